@@ -1,0 +1,73 @@
+namespace Kestrun.Engine.Diagnostics;
+
+/// <summary>
+/// The developer log: plain lines, one per event, no levels. Written to stderr and, once a file is
+/// opened, to that file too. Never shown to players.
+/// </summary>
+public static class DevLog
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? file;
+    private static readonly List<Action<string>> Listeners = [];
+
+    /// <summary>When false, lines go only to the file and listeners (tests keep stderr quiet).</summary>
+    public static bool WriteToStderr { get; set; } = true;
+
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+    }
+
+    public static void Write(string line)
+    {
+        lock (Gate)
+        {
+            if (WriteToStderr)
+            {
+                Console.Error.WriteLine(line);
+            }
+            file?.WriteLine(line);
+            foreach (var listener in Listeners)
+            {
+                listener(line);
+            }
+        }
+    }
+
+    public static void Write(string format, params object?[] args) => Write(string.Format(format, args));
+
+    /// <summary>Adds a listener for every line (a test collects lines with it); returns its removal.</summary>
+    public static IDisposable Listen(Action<string> listener)
+    {
+        lock (Gate)
+        {
+            Listeners.Add(listener);
+        }
+        return new Unsubscribe(listener);
+    }
+
+    public static void Close()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    private sealed class Unsubscribe(Action<string> listener) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate)
+            {
+                Listeners.Remove(listener);
+            }
+        }
+    }
+}

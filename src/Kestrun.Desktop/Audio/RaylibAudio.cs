@@ -29,6 +29,11 @@ public sealed unsafe class RaylibAudio : IDisposable
             return;
         }
         opened = true;
+        if (!SoundDevices.Likely())
+        {
+            DevLog.Write("Audio: no sound hardware or sound server found; the game runs silent");
+            return;
+        }
         try
         {
             Raylib.InitAudioDevice();

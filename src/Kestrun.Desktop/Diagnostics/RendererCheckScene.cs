@@ -29,12 +29,33 @@ public static class RendererCheckScene
         ("Tiny 16 px: The quick brown fox jumps over the lazy dog.", new(1000, 920), 16),
     ];
 
+    /// <summary>A button that logs each click, so a test can follow a click from the window to the UI.</summary>
+    public static readonly RectF ButtonRect = new(1550, 710, 300, 100);
+
     public static void Register(GameHost host) => host.Register(new SceneDefinition(Name, (scene, _) =>
     {
         var root = new GameObject("Canvas", scene);
         root.AddComponent<Canvas>();
         root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<CheckCard>();
+        root.AddComponent<CheckCard>().RaycastTarget = false;
+
+        var button = new GameObject("CheckButton", root);
+        button.AddComponent<RectTransform>().Place(Vector2.Zero, ButtonRect.Center, ButtonRect.Size);
+        var image = button.AddComponent<Image>();
+        image.Color = new Color(196, 92, 52);
+        image.CornerRadius = 20;
+        var caption = new GameObject("Caption", button);
+        caption.AddComponent<RectTransform>().Stretch();
+        var label = caption.AddComponent<Label>();
+        label.Text = "Press";
+        label.FontSize = 44;
+        int presses = 0;
+        button.AddComponent<Button>().Clicked += () =>
+        {
+            presses++;
+            label.Text = $"Pressed {presses}";
+            DevLog.Write($"Check card: button pressed {presses}");
+        };
     }));
 
     private sealed class CheckCard : Graphic

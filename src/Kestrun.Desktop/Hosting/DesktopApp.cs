@@ -69,7 +69,8 @@ public sealed class DesktopApp
 
     private static void OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The native library's own warnings are noise for players; what matters goes to the developer log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -88,6 +89,7 @@ public sealed class DesktopApp
         var services = host.Services;
         long frame = 0;
         int frameRate = 60;
+        services.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -108,10 +110,14 @@ public sealed class DesktopApp
             if (input.WasTapped(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
-                DevLog.Write($"Desktop: fullscreen toggled, now {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+                DevLog.Write("Desktop: fullscreen toggled");
             }
 
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if ((box.WindowWidth, box.WindowHeight) != services.WindowSize && frame > 0)
+            {
+                DevLog.Write($"Desktop: window size now {box.WindowWidth}x{box.WindowHeight}");
+            }
             services.WindowSize = (box.WindowWidth, box.WindowHeight);
             input.Poll(services.Input, box);
             host.Tick();

@@ -46,7 +46,7 @@ public sealed class CharacterMap
         {
             return ReadCore(font);
         }
-        catch (ArgumentOutOfRangeException)
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
             return Empty;
         }

@@ -96,7 +96,7 @@ internal sealed class FontFace(string path) : IDisposable
             data = FontFile.Load(Path);
             map = CharacterMap.Read(data);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             DevLog.Write($"Fonts: could not read {Path}: {e.Message}");
             data = [];

@@ -36,7 +36,7 @@ public sealed class DesktopApp
         var platform = new DesktopPlatform();
         services.Platform = platform;
 
-        OpenWindow();
+        OpenWindow(!options.NoMsaa);
         using var fonts = new FontBank(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"), () => characters.GetAwaiter().GetResult());
         using var audio = new RaylibAudio();
         using var capture = new ScreenCapture(Path.Combine(options.DataDir, "screenshots"));
@@ -67,11 +67,12 @@ public sealed class DesktopApp
         }
     }
 
-    private static void OpenWindow()
+    private static void OpenWindow(bool msaa)
     {
         // The native library's own warnings are noise for players; what matters goes to the developer log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Multisampling smooths every shape edge; under software GL it costs about 30 MB of framebuffer, hence --no-msaa.
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {

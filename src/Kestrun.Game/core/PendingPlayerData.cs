@@ -32,4 +32,6 @@ public sealed class SaveManager : Component
     public int SaveRequests { get; private set; }
 
     public void SaveGame() => SaveRequests++;
+
+    protected override void Start() => ApplicationEvents.RaiseLoad();
 }

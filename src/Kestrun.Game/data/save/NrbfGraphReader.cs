@@ -72,7 +72,7 @@ internal sealed class NrbfGraphReader
         var classRecord = ExpectClass(record, layout);
         if (layout.Kind == SaveTypeKind.Enum)
         {
-            var value = classRecord.HasMember("value__") ? classRecord.GetRawValue("value__") : null;
+            var value = Raw(classRecord, "value__");
             if (value is null || value.GetType() != Enum.GetUnderlyingType(layout.Type))
             {
                 throw new SaveFormatException($"the {layout.Type.Name} record holds no {Enum.GetUnderlyingType(layout.Type).Name} value");
@@ -125,7 +125,7 @@ internal sealed class NrbfGraphReader
             }
             try
             {
-                member.Field.SetValue(target, ReadValue(record.GetRawValue(member.Name), member.Layout, depth + 1));
+                member.Field.SetValue(target, ReadValue(Raw(record, member.Name), member.Layout, depth + 1));
             }
             catch (SaveFormatException e)
             {
@@ -136,8 +136,8 @@ internal sealed class NrbfGraphReader
 
     private object ReadList(ClassRecord record, SaveTypeLayout layout, int depth)
     {
-        var items = record.HasMember("_items") ? record.GetRawValue("_items") as ArrayRecord : null;
-        var size = record.HasMember("_size") ? record.GetRawValue("_size") : null;
+        var items = Raw(record, "_items") as ArrayRecord;
+        var size = Raw(record, "_size");
         if (items is null || size is not int count)
         {
             throw new SaveFormatException("the list record lacks its _items array or _size count");
@@ -172,12 +172,12 @@ internal sealed class NrbfGraphReader
         SerializationRecord?[] pairs = [];
         if (record.HasMember("KeyValuePairs"))
         {
-            if (record.GetRawValue("KeyValuePairs") is not SZArrayRecord<SerializationRecord> pairArray)
+            if (Raw(record, "KeyValuePairs") is not SZArrayRecord<SerializationRecord> pairArray)
             {
                 throw new SaveFormatException("KeyValuePairs is not an array of pair records");
             }
             LengthOf(pairArray);
-            pairs = pairArray.GetArray();
+            pairs = Decoded(() => pairArray.GetArray());
         }
         var map = access.Create(pairs.Length);
         built.Add(record, map);
@@ -192,8 +192,8 @@ internal sealed class NrbfGraphReader
             object? value;
             try
             {
-                key = ReadValue(pair.GetRawValue("key"), layout.Element, depth + 1)!;
-                value = ReadValue(pair.GetRawValue("value"), layout.Value, depth + 1);
+                key = ReadValue(Raw(pair, "key"), layout.Element, depth + 1)!;
+                value = ReadValue(Raw(pair, "value"), layout.Value, depth + 1);
             }
             catch (SaveFormatException e)
             {
@@ -222,20 +222,13 @@ internal sealed class NrbfGraphReader
         var element = layout.Element!;
         if (element.Kind is SaveTypeKind.Primitive or SaveTypeKind.String)
         {
-            try
-            {
-                return arrayRecord.GetArray(layout.Type, allowNulls: true);
-            }
-            catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.Runtime.Serialization.SerializationException)
-            {
-                throw new SaveFormatException($"expected a {layout.Type.Name}: {e.Message}");
-            }
+            return Decoded(() => arrayRecord.GetArray(layout.Type, allowNulls: true));
         }
         if (arrayRecord is not SZArrayRecord<SerializationRecord> records)
         {
             throw Mismatch(layout, record);
         }
-        var source = records.GetArray(allowNulls: true);
+        var source = Decoded(() => records.GetArray(allowNulls: true));
         var array = Array.CreateInstance(element.Type, source.Length);
         fill = () =>
         {
@@ -252,6 +245,36 @@ internal sealed class NrbfGraphReader
             }
         };
         return array;
+    }
+
+    /// <summary>A member's value, or null when absent. The decoder resolves references only when asked, so a
+    /// damaged reference surfaces here; it becomes a format error that names the member.</summary>
+    private static object? Raw(ClassRecord record, string member)
+    {
+        if (!record.HasMember(member))
+        {
+            return null;
+        }
+        try
+        {
+            return record.GetRawValue(member);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new SaveFormatException(e.Message, e);
+        }
+    }
+
+    private static TResult Decoded<TResult>(Func<TResult> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is not SaveFormatException and not OutOfMemoryException)
+        {
+            throw new SaveFormatException(e.Message, e);
+        }
     }
 
     private static int LengthOf(ArrayRecord array)

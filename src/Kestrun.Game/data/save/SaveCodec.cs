@@ -31,18 +31,17 @@ internal static class SaveCodec
     public static T Deserialize<T>(byte[] bytes)
         where T : class
     {
-        SerializationRecord root;
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            root = NrbfDecoder.Decode(stream, leaveOpen: true);
+            var root = NrbfDecoder.Decode(stream, leaveOpen: true);
+            return (T)NrbfGraphReader.Read(root, typeof(T));
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is not SaveFormatException and not OutOfMemoryException)
         {
             // The decoder reports damage through several exception types; to the game they all mean "unreadable".
             throw new SaveFormatException("not a readable message: " + e.Message, e);
         }
-        return (T)NrbfGraphReader.Read(root, typeof(T));
     }
 
     /// <exception cref="SaveFormatException">The text is not Base64, or its bytes are not such a message.</exception>

@@ -1,0 +1,42 @@
+using Kestrun.Engine.Audio;
+using Kestrun.Engine.Hosting;
+using Kestrun.Engine.Input;
+using Kestrun.Engine.Localization;
+using Kestrun.Engine.Settings;
+using Kestrun.Engine.Web;
+
+namespace Kestrun.Engine;
+
+/// <summary>
+/// What a host gives its scenes: stored settings, input, web requests, the platform (quit, open a web address),
+/// the content folder, localization and audio. A window host and a test host fill it differently.
+/// </summary>
+public sealed class EngineServices
+{
+    public EngineServices(IStoredSettings settings, string contentRoot)
+    {
+        Settings = settings;
+        ContentRoot = contentRoot;
+        Localization = new Localizer();
+    }
+
+    public IStoredSettings Settings { get; }
+
+    public string ContentRoot { get; }
+
+    public InputState Input { get; } = new();
+
+    public IWebClient Web { get; set; } = new HttpWebClient();
+
+    public IPlatform Platform { get; set; } = new NullPlatform();
+
+    public Localizer Localization { get; }
+
+    public AudioMixer Audio { get; } = new();
+
+    /// <summary>Scene loading, given by the host that runs the scenes.</summary>
+    public ISceneLoader? Scenes { get; set; }
+
+    /// <summary>The window size in pixels, for screens that care (the design area is always 1920 × 1080).</summary>
+    public (int Width, int Height) WindowSize { get; set; } = (1920, 1080);
+}

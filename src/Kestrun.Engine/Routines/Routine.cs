@@ -1,0 +1,88 @@
+using System.Collections;
+
+namespace Kestrun.Engine;
+
+/// <summary>A running routine: a stack of enumerators stepped once per frame on the main thread.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> stack = new();
+    private Wait? wait;
+    private Routine? waitingFor;
+    private bool firstStep = true;
+
+    internal Routine(IEnumerator body, string? tag, Component? owner)
+    {
+        stack.Push(body);
+        Tag = tag;
+        Owner = owner;
+    }
+
+    public string? Tag { get; }
+
+    public Component? Owner { get; }
+
+    public bool IsPaused { get; internal set; }
+
+    public bool IsDone { get; private set; }
+
+    internal void Stop()
+    {
+        IsDone = true;
+        stack.Clear();
+    }
+
+    /// <summary>Runs the routine until it yields. The first step of a new routine runs at once, as it starts.</summary>
+    internal void Step(FrameTime time)
+    {
+        if (IsDone || IsPaused)
+        {
+            return;
+        }
+        if (!firstStep)
+        {
+            if (wait is not null)
+            {
+                if (!wait.Step(time))
+                {
+                    return;
+                }
+                wait = null;
+            }
+            if (waitingFor is not null)
+            {
+                if (!waitingFor.IsDone)
+                {
+                    return;
+                }
+                waitingFor = null;
+            }
+        }
+        firstStep = false;
+        while (stack.Count > 0)
+        {
+            var top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    return;
+                case Wait w:
+                    wait = w;
+                    return;
+                case Routine r:
+                    waitingFor = r;
+                    return;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                default:
+                    return;
+            }
+        }
+        IsDone = true;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+
+namespace Kestrun.Engine;
+
+/// <summary>
+/// Steps the scene's routines once per frame, after Update, on the scene's clock. Routines can be paused,
+/// resumed and killed by tag; a routine owned by a component stops when the component is disabled or destroyed.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private readonly Scene scene;
+    private readonly List<Routine> routines = [];
+    private readonly List<Routine> started = [];
+    private bool ticking;
+
+    internal RoutineRunner(Scene scene) => this.scene = scene;
+
+    public int Count => routines.Count + started.Count;
+
+    /// <summary>Starts a routine; its first step runs now, the rest once per frame.</summary>
+    public Routine Start(IEnumerator body, string? tag = null, Component? owner = null)
+    {
+        var routine = new Routine(body, tag, owner);
+        routine.Step(scene.Time);
+        if (!routine.IsDone)
+        {
+            (ticking ? started : routines).Add(routine);
+        }
+        return routine;
+    }
+
+    public void Stop(Routine? routine) => routine?.Stop();
+
+    public void Kill(string tag) => ForTag(tag, r => r.Stop());
+
+    public void Pause(string tag) => ForTag(tag, r => r.IsPaused = true);
+
+    public void Resume(string tag) => ForTag(tag, r => r.IsPaused = false);
+
+    public bool IsRunning(string tag)
+    {
+        foreach (var r in routines)
+        {
+            if (r.Tag == tag && !r.IsDone)
+            {
+                return true;
+            }
+        }
+        foreach (var r in started)
+        {
+            if (r.Tag == tag && !r.IsDone)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal void StopOwnedBy(Component owner)
+    {
+        foreach (var r in routines)
+        {
+            if (r.Owner == owner)
+            {
+                r.Stop();
+            }
+        }
+        foreach (var r in started)
+        {
+            if (r.Owner == owner)
+            {
+                r.Stop();
+            }
+        }
+    }
+
+    internal void StopAll()
+    {
+        foreach (var r in routines)
+        {
+            r.Stop();
+        }
+        routines.Clear();
+        started.Clear();
+    }
+
+    internal void Tick()
+    {
+        ticking = true;
+        try
+        {
+            for (int i = 0; i < routines.Count; i++)
+            {
+                routines[i].Step(scene.Time);
+            }
+        }
+        finally
+        {
+            ticking = false;
+        }
+        routines.RemoveAll(r => r.IsDone);
+        if (started.Count > 0)
+        {
+            routines.AddRange(started);
+            started.Clear();
+        }
+    }
+
+    private void ForTag(string tag, Action<Routine> act)
+    {
+        foreach (var r in routines)
+        {
+            if (r.Tag == tag)
+            {
+                act(r);
+            }
+        }
+        foreach (var r in started)
+        {
+            if (r.Tag == tag)
+            {
+                act(r);
+            }
+        }
+    }
+}

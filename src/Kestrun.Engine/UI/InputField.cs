@@ -1,0 +1,74 @@
+using Kestrun.Engine.Input;
+
+namespace Kestrun.Engine.UI;
+
+/// <summary>A one-line text field: click to focus, type, Backspace deletes, Enter submits. Shows a caret while focused.</summary>
+public sealed class InputField : Selectable, IPointerClickHandler
+{
+    private string text = string.Empty;
+    private double caretTime;
+
+    public event Action<string>? Submitted;
+
+    public event Action<string>? Changed;
+
+    /// <summary>The label that shows the text.</summary>
+    public Label? TextLabel { get; set; }
+
+    public string Placeholder { get; set; } = string.Empty;
+
+    public int MaxLength { get; set; } = 24;
+
+    public bool IsFocused => Scene.EventSystem.Focused == GameObject;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            string clean = Sanitize(value ?? string.Empty);
+            if (clean == text)
+            {
+                return;
+            }
+            text = clean;
+            Changed?.Invoke(text);
+        }
+    }
+
+    public void OnPointerClick(PointerEventData e) => Scene.EventSystem.Focused = GameObject;
+
+    protected override void Update()
+    {
+        if (IsFocused && IsInteractable)
+        {
+            var input = Scene.Input;
+            if (input.TypedText.Length > 0)
+            {
+                Text = text + input.TypedText;
+            }
+            if (input.WasPressed(Key.Backspace) && text.Length > 0)
+            {
+                Text = text[..^1];
+            }
+            if (input.WasPressed(Key.Enter))
+            {
+                Submitted?.Invoke(text);
+                Scene.EventSystem.Focused = null;
+            }
+        }
+        caretTime += Time.UnscaledDeltaTime;
+        if (TextLabel is not null)
+        {
+            bool caret = IsFocused && (int)(caretTime * 2) % 2 == 0;
+            TextLabel.Text = text.Length == 0 && !IsFocused ? Placeholder : text + (caret ? "|" : string.Empty);
+        }
+    }
+
+    private string Sanitize(string value)
+    {
+        var chars = value.Where(c => !char.IsControl(c)).ToArray();
+        var s = new string(chars);
+        return s.Length > MaxLength ? s[..MaxLength] : s;
+    }
+}

@@ -30,8 +30,11 @@ public class AIBaseProfile
         }
     }
 
-    /// <summary>The enemy's charge result in percent; the base profile always charges badly.</summary>
-    public virtual int GetChargePhaseResult() => 1;
+    /// <summary>The enemy's charge result in percent, from a draw from 0 to 100.</summary>
+    public virtual int GetChargePhaseResult() => ChargeForRoll(Rng.Range(0, 101));
+
+    /// <summary>The charge result for a draw from 0 to 100; the base profile always charges badly.</summary>
+    public virtual int ChargeForRoll(int a) => 1;
 
     /// <summary>The enemy's card for this pass: a drawn one while <paramref name="currentRound"/> is below <see cref="CardsCount"/>, then the default card.</summary>
     public virtual void SetRandomCardAsChosen(int currentRound)
@@ -78,10 +81,6 @@ public class AIBaseProfile
         return Rng.Range(0, 101) >= x;
     }
 
-    /// <summary>A charge of 30, 60 or 90 by a draw from 0 to 100: 30 up to <paramref name="upTo30"/>, 60 up to <paramref name="upTo60"/>.</summary>
-    protected static int ChargeByRoll(int upTo30, int upTo60)
-    {
-        int a = Rng.Range(0, 101);
-        return a <= upTo30 ? 30 : a <= upTo60 ? 60 : 90;
-    }
+    /// <summary>A charge of 30, 60 or 90 for the draw <paramref name="a"/>: 30 up to <paramref name="upTo30"/>, 60 up to <paramref name="upTo60"/>.</summary>
+    protected static int ChargeByRoll(int a, int upTo30, int upTo60) => a <= upTo30 ? 30 : a <= upTo60 ? 60 : 90;
 }

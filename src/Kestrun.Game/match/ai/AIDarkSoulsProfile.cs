@@ -14,7 +14,7 @@ public sealed class AIDarkSoulsProfile : AIBaseProfile
         CardsCount = Rng.Range(10, 10 + 1);
     }
 
-    public override int GetChargePhaseResult() => 100;
+    public override int ChargeForRoll(int a) => 100;
 
     public override bool DidEnemySurviveImpetusPhase(float impetus, int round) => RollSurvival(impetus, round, K);
 

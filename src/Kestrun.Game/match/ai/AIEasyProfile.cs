@@ -14,7 +14,7 @@ public sealed class AIEasyProfile : AIBaseProfile
         CardsCount = Rng.Range(1, 3 + 1);
     }
 
-    public override int GetChargePhaseResult() => ChargeByRoll(60, 90);
+    public override int ChargeForRoll(int a) => ChargeByRoll(a, 60, 90);
 
     public override bool DidEnemySurviveImpetusPhase(float impetus, int round) => RollSurvival(impetus, round, K);
 

@@ -14,7 +14,7 @@ public sealed class AIHardProfile : AIBaseProfile
         CardsCount = Rng.Range(7, 10 + 1);
     }
 
-    public override int GetChargePhaseResult() => ChargeByRoll(10, 50);
+    public override int ChargeForRoll(int a) => ChargeByRoll(a, 10, 50);
 
     public override bool DidEnemySurviveImpetusPhase(float impetus, int round) => RollSurvival(impetus, round, K);
 

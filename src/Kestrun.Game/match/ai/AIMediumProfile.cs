@@ -14,7 +14,7 @@ public sealed class AIMediumProfile : AIBaseProfile
         CardsCount = Rng.Range(3, 7 + 1);
     }
 
-    public override int GetChargePhaseResult() => ChargeByRoll(20, 80);
+    public override int ChargeForRoll(int a) => ChargeByRoll(a, 20, 80);
 
     public override bool DidEnemySurviveImpetusPhase(float impetus, int round) => RollSurvival(impetus, round, K);
 

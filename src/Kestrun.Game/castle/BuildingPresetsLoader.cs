@@ -79,7 +79,7 @@ public static class BuildingPresetsLoader
             GoldToUpgrade = Int("gold", 0),
             FameToUpgrade = Int("fame", 0),
             CanBeUpgraded = !item.TryGetProperty("canBeUpgraded", out var up) || up.ValueKind != JsonValueKind.False,
-            BuildingSprite = level == 0 ? null : $"{building}{level}",
+            BuildingSprite = item.TryGetProperty("picture", out var pic) && pic.ValueKind == JsonValueKind.Null ? null : $"{building}{level}",
         };
     }
 

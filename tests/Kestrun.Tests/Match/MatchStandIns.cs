@@ -76,6 +76,9 @@ internal sealed class TestChargeGame : Component, IChargeMiniGame
 
     public List<EChargePhaseDifficulty> Starts { get; } = [];
 
+    /// <summary>Where the player's knight was when each result was reported.</summary>
+    public List<float> ReportedAtX { get; } = [];
+
     public IChargeScreen? Screen { get; set; }
 
     public bool IsInProgress { get; private set; }
@@ -97,6 +100,7 @@ internal sealed class TestChargeGame : Component, IChargeMiniGame
         if (timer >= Duration)
         {
             IsInProgress = false;
+            ReportedAtX.Add(FightController.Get!.PlayerController!.Position.X);
             FightController.Get!.FinishedChargePhase(Results.Count > 0 ? Results.Dequeue() : DefaultResult);
         }
     }

@@ -14,6 +14,9 @@ public abstract class Wait
 
     public static Wait While(Func<bool> condition) => new WaitUntil(() => !condition());
 
+    // Frame times are floats: five frames of 0.1 s must finish a 0.5 s wait.
+    private const float Epsilon = 1e-5f;
+
     /// <summary>Advances the wait by a frame; true once it is over.</summary>
     internal abstract bool Step(FrameTime time);
 
@@ -24,7 +27,7 @@ public abstract class Wait
         internal override bool Step(FrameTime time)
         {
             left -= time.DeltaTime;
-            return left <= 0f;
+            return left <= Epsilon;
         }
     }
 
@@ -35,7 +38,7 @@ public abstract class Wait
         internal override bool Step(FrameTime time)
         {
             left -= time.UnscaledDeltaTime;
-            return left <= 0f;
+            return left <= Epsilon;
         }
     }
 

@@ -36,9 +36,19 @@ public sealed class DesktopApp
         var platform = new DesktopPlatform();
         services.Platform = platform;
 
-        OpenWindow(!options.NoMsaa);
-        using var fonts = new FontBank(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"), () => characters.GetAwaiter().GetResult());
-        using var audio = new RaylibAudio();
+        try
+        {
+            OpenWindow(!options.NoMsaa);
+        }
+        catch (InvalidOperationException e)
+        {
+            DevLog.Write($"Desktop: {e.Message}");
+            DevLog.Close();
+            return 1;
+        }
+        // Fonts and sounds live on the window's devices: they go before the window does, in the finally below.
+        var fonts = new FontBank(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"), () => characters.GetAwaiter().GetResult());
+        var audio = new RaylibAudio();
         using var capture = new ScreenCapture(Path.Combine(options.DataDir, "screenshots"));
         var host = new GameHost(services, new StopwatchClock());
         try

@@ -20,13 +20,14 @@ export DISPLAY=":$(cat "$work/display")"
 
 median() { sort -n | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : (a[NR/2] + a[NR/2+1]) / 2}'; }
 
-: >"$work/first"; : >"$work/rss"
+: >"$work/first"; : >"$work/menu"; : >"$work/rss"
 for i in $(seq "$runs"); do
   /usr/bin/time -v -o "$work/time" dotnet "$dll" --data-dir "$work/data-$i" --max-frames "$frames" "$@" 2>"$work/log" >/dev/null
   ms=$(grep -o 'first frame presented [0-9]* ms' "$work/log" | grep -o '[0-9]*')
+  menu=$(grep 'Desktop: scene' "$work/log" | tail -1 | grep -o '[0-9]* ms' | grep -o '[0-9]*')
   kb=$(awk -F: '/Maximum resident set size/ {gsub(/ /, "", $2); print $2}' "$work/time")
-  printf 'run %d: first frame %s ms, peak RSS %d MB\n' "$i" "$ms" "$((kb / 1024))"
-  echo "$ms" >>"$work/first"; echo "$((kb / 1024))" >>"$work/rss"
+  printf 'run %d: first frame %s ms, last scene shown at %s ms, peak RSS %d MB\n' "$i" "$ms" "$menu" "$((kb / 1024))"
+  echo "$ms" >>"$work/first"; echo "$menu" >>"$work/menu"; echo "$((kb / 1024))" >>"$work/rss"
 done
-printf 'median of %d runs: first frame %s ms (target <= 1500), peak RSS %s MB (target <= 200)\n' \
-  "$runs" "$(median <"$work/first")" "$(median <"$work/rss")"
+printf 'median of %d runs: first frame %s ms (target <= 1500), last scene shown at %s ms, peak RSS %s MB (target <= 200)\n' \
+  "$runs" "$(median <"$work/first")" "$(median <"$work/menu")" "$(median <"$work/rss")"

@@ -81,18 +81,34 @@ public sealed class DesktopApp
     {
         // The native library's own warnings are noise for players; what matters goes to the developer log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // Multisampling smooths every shape edge; under software GL it costs about 30 MB of framebuffer, hence --no-msaa.
+        if (msaa && DirectRendering.LikelySoftware())
+        {
+            // A CPU renderer pays for every sample: multisampling there costs a quarter of the frame rate and
+            // about 30 MB of framebuffer.
+            msaa = false;
+            DevLog.Write("Desktop: the display has no direct rendering; drawing without multisampling");
+        }
+        InitWindow(msaa);
+        string? renderer = GlInfo.RendererName();
+        if (msaa && GlInfo.IsSoftware(renderer))
+        {
+            DevLog.Write($"Desktop: OpenGL runs in software ({renderer}); --no-msaa would make it faster");
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        DevLog.Write($"Desktop: window open, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL renderer {renderer ?? "unknown"}");
+    }
+
+    private static void InitWindow(bool msaa)
+    {
         Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be opened (no OpenGL?)");
         }
-        Raylib.SetWindowMinSize(320, 180);
-        // Escape is the game's back key, not a way out of the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        DevLog.Write($"Desktop: window open, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
     }
 
     private void RunLoop(GameHost host, RaylibRenderer renderer, RaylibInput input, RaylibAudio audio, ScreenCapture capture)
@@ -100,6 +116,7 @@ public sealed class DesktopApp
         var services = host.Services;
         long frame = 0;
         int frameRate = 60;
+        string? shownScene = null;
         services.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         while (true)
         {
@@ -147,10 +164,14 @@ public sealed class DesktopApp
 
             if (frame == 1)
             {
-                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                DevLog.Write($"Desktop: first frame presented {since.TotalMilliseconds:0} ms after process start");
+                DevLog.Write($"Desktop: first frame presented {SinceStart():0} ms after process start");
                 // Opening the sound device can take a while; the player should see the game first.
                 audio.Open();
+            }
+            if (host.Active?.Name is { } scene && scene != shownScene)
+            {
+                shownScene = scene;
+                DevLog.Write($"Desktop: scene {scene} first presented {SinceStart():0} ms after process start");
             }
             if (shot && options.ExitAfterScreenshot)
             {
@@ -159,6 +180,8 @@ public sealed class DesktopApp
             }
         }
     }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>The game sets its frame rate on the scene's time; 0 or less means the usual 60.</summary>
     private static int ApplyFrameRate(GameHost host, int current)

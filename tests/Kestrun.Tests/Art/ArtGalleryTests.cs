@@ -1,0 +1,53 @@
+using Kestrun.Engine.Rendering;
+using Kestrun.Game.Art;
+using Kestrun.Tests.Art.Raster;
+
+namespace Kestrun.Tests.Art;
+
+public class ArtGalleryTests
+{
+    /// <summary>Set KESTRUN_ART_GALLERY to a folder to get PNGs of every picture to look at.</summary>
+    [Fact]
+    public void Gallery_is_written_when_asked()
+    {
+        string? folder = Environment.GetEnvironmentVariable("KESTRUN_ART_GALLERY");
+        if (string.IsNullOrEmpty(folder))
+        {
+            return;
+        }
+        Directory.CreateDirectory(folder);
+        var icons = new List<(Sprite, float, float)>();
+        foreach (var s in IconArt.All)
+        {
+            icons.Add((s, 128, 128));
+        }
+        foreach (var s in IconArt.All)
+        {
+            icons.Add((s, 40, 40));
+        }
+        Gallery.Write(Path.Combine(folder, "icons.png"), 1280, icons);
+
+        var widgets = new List<(Sprite, float, float)>
+        {
+            (WidgetArt.Button, 320, 100), (WidgetArt.ButtonLight, 320, 100), (WidgetArt.Button, 180, 64),
+            (WidgetArt.RoundButton, 100, 100), (WidgetArt.CounterPill, 260, 64), (WidgetArt.Loading, 100, 100),
+            (WidgetArt.Panel, 600, 400), (WidgetArt.SettingsFigure, 320, 400),
+        };
+        foreach (var lang in LanguageFlags.Languages)
+        {
+            widgets.Add((WidgetArt.SettingsFigureFor(lang), 160, 200));
+        }
+        Gallery.Write(Path.Combine(folder, "widgets.png"), 1600, widgets, (r, y) =>
+        {
+            WidgetArt.CounterPill.Draw(r, new RectF(40, y, 260, 64), Color.White);
+            IconArt.GoldCoin.Draw(r, new RectF(36, y - 4, 72, 72), Color.White);
+            r.Text("12345", new System.Numerics.Vector2(120, y + 16), 32, Palette.TextLight);
+            WidgetArt.Button.Draw(r, new RectF(340, y, 320, 100), new Color(160, 160, 160));
+            WidgetArt.DrawSpinning(r, WidgetArt.Loading, new RectF(700, y, 100, 100), 0.4f, Color.White);
+            for (int i = 0; i < 4; i++)
+            {
+                WidgetArt.DrawSettingsFigure(r, new RectF(840 + i * 170, y, 160, 200), Color.White, LanguageFlags.For("French"), i / 4f);
+            }
+        }, 220);
+    }
+}

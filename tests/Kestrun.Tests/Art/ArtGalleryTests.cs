@@ -27,6 +27,20 @@ public class ArtGalleryTests
         }
         Gallery.Write(Path.Combine(folder, "icons.png"), 1280, icons);
 
+        var menu = new List<(Sprite, float, float)> { (MenuArt.Backdrop, 1920, 1080) };
+        Gallery.Write(Path.Combine(folder, "menu.png"), 1968, menu, (r, y) =>
+        {
+            MenuArt.Backdrop.Draw(r, new RectF(24, y, 1920, 1080), Color.White);
+            MenuArt.Title.Draw(r, new RectF(24 + 460, y + 120, 1000, 340), Color.White);
+            MenuArt.Emblem.Draw(r, new RectF(24 + 860, y + 470, 200, 240), Color.White);
+            WidgetArt.Button.Draw(r, new RectF(24 + 800, y + 760, 320, 100), Color.White);
+            r.Text("PLAY", new System.Numerics.Vector2(24 + 905, y + 790), 40, Palette.ButtonText);
+            WidgetArt.RoundButton.Draw(r, new RectF(24 + 1780, y + 40, 100, 100), Color.White);
+            IconArt.Gear.Draw(r, new RectF(24 + 1795, y + 52, 70, 70), Color.White);
+            MenuArt.Emblem.Draw(r, new RectF(24, y + 1100, 100, 120), Color.White);
+            MenuArt.Title.Draw(r, new RectF(160, y + 1100, 400, 136), Color.White);
+        }, 1300);
+
         var widgets = new List<(Sprite, float, float)>
         {
             (WidgetArt.Button, 320, 100), (WidgetArt.ButtonLight, 320, 100), (WidgetArt.Button, 180, 64),

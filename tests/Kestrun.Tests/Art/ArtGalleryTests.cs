@@ -41,6 +41,46 @@ public class ArtGalleryTests
             MenuArt.Title.Draw(r, new RectF(160, y + 1100, 400, 136), Color.White);
         }, 1300);
 
+        var castle = new List<(Sprite, float, float)>();
+        foreach (var b in CastleArt.BuildingNames)
+        {
+            for (int level = 0; level <= CastleArt.TopLevel; level++)
+            {
+                castle.Add((CastleArt.Building(b, level)!, 300, 300));
+            }
+        }
+        castle.Add((CastleArt.UpgradeMarker, 100, 100));
+        castle.Add((CastleArt.Building("Tavern", 3)!, 120, 120));
+        Gallery.Write(Path.Combine(folder, "buildings.png"), 1900, castle);
+
+        Gallery.Write(Path.Combine(folder, "castle.png"), 1968, [], (r, y) =>
+        {
+            var o = new System.Numerics.Vector2(24, y);
+            CastleArt.Courtyard.Draw(r, new RectF(24, y, 1920, 1080), Color.White);
+            int[] levels = [3, 1, 0, 5];
+            for (int i = 0; i < 4; i++)
+            {
+                var spot = CastleArt.SuggestedSpot(CastleArt.BuildingNames[i]).Offset(o);
+                CastleArt.Building(CastleArt.BuildingNames[i], levels[i])!.Draw(r, spot, Color.White);
+                if (levels[i] < 5)
+                {
+                    CastleArt.UpgradeMarker.Draw(r, new RectF(spot.Center.X - 40, spot.Y - 10, 80, 80), Color.White);
+                }
+            }
+            for (int i = 0; i < 3; i++)
+            {
+                var pill = new RectF(24 + 560 + i * 300, y + 24, 260, 64);
+                WidgetArt.CounterPill.Draw(r, pill, Color.White);
+                var icon = i == 0 ? IconArt.GoldCoin : i == 1 ? IconArt.Fame : IconArt.PremiumCoin;
+                icon.Draw(r, new RectF(pill.X - 8, pill.Y - 6, 76, 76), Color.White);
+                r.Text(i == 0 ? "1250" : i == 1 ? "340" : "12", new System.Numerics.Vector2(pill.X + 84, pill.Y + 16), 32, Palette.TextLight);
+            }
+            WidgetArt.RoundButton.Draw(r, new RectF(24 + 1800, y + 20, 96, 96), Color.White);
+            IconArt.Gear.Draw(r, new RectF(24 + 1814, y + 32, 68, 68), Color.White);
+            WidgetArt.RoundButton.Draw(r, new RectF(24 + 1800, y + 940, 120, 120), Color.White);
+            IconArt.MapScroll.Draw(r, new RectF(24 + 1816, y + 956, 88, 88), Color.White);
+        }, 1080);
+
         var widgets = new List<(Sprite, float, float)>
         {
             (WidgetArt.Button, 320, 100), (WidgetArt.ButtonLight, 320, 100), (WidgetArt.Button, 180, 64),

@@ -43,12 +43,11 @@ public static partial class CastleArt
         }
         // The hearth opening, glowing.
         float hx = x0 + w * 0.42f, hw = 84, hh = 76;
-        p.RoundInk(hx, Ground - hh, hw, hh + 20, 40, Palette.InkSoft);
-        p.Round(hx + 12, Ground - hh + 16, hw - 24, hh, 28, Palette.Ember);
+        Arch(p, hx, Ground, hw, hh + 10, Palette.InkSoft);
+        p.Circle(hx + hw / 2, Ground - hh + 40, hw / 2 - 12, Palette.Ember);
+        p.Rect(hx + 12, Ground - hh + 40, hw - 24, hh - 40, Palette.Ember);
         p.Circle(hx + hw / 2, Ground - 18, 18, Palette.Window);
         p.Tri(hx + hw / 2 - 14, Ground - 18, hx + hw / 2 + 14, Ground - 18, hx + hw / 2, Ground - 56, Palette.Window);
-        p.Rect(hx - 2, Ground, hw + 4, 22, Palette.Dirt);
-        p.Rect(hx - 2, Ground, hw + 4, p.InkWidth / p.Scale, Palette.Ink);
         if (level >= 2)
         {
             // A plank awning over the hearth.
@@ -69,7 +68,7 @@ public static partial class CastleArt
         {
             HangingBanner(p, x0 + 74, top + 16, 26, 70, Palette.Banner, Palette.Gold);
         }
-        TallGrass(p, 12, 130, -12);
-        TallGrass(p, 390, 110 + level * 8, 14);
+        TallGrass(p, 30, 130, -10);
+        TallGrass(p, 368, 110 + level * 8, 12);
     }
 }

@@ -67,14 +67,22 @@ public static partial class CastleArt
     /// <summary>An arched plank door with iron bands; wider than it looks because insects are small.</summary>
     private static void Door(in Pen p, float x, float ground, float w, float h)
     {
-        p.RoundInk(x, ground - h, w, h + w * 0.3f, w / 2f, Palette.Wood);
-        p.Rect(x - 1, ground, w + 2, w * 0.32f, Palette.Dirt);
+        Arch(p, x, ground, w, h, Palette.Wood);
         p.Stroke(x + w / 3f, ground - h + w * 0.12f, x + w / 3f, ground, 0.4f);
         p.Stroke(x + 2 * w / 3f, ground - h + w * 0.12f, x + 2 * w / 3f, ground, 0.4f);
         p.Rect(x, ground - h * 0.7f, w, h * 0.07f, Palette.SteelDark);
         p.Rect(x, ground - h * 0.3f, w, h * 0.07f, Palette.SteelDark);
         p.Circle(x + w * 0.75f, ground - h * 0.48f, w * 0.06f, Palette.Gold);
-        p.Rect(x - p.InkWidth / p.Scale, ground, w + 2 * p.InkWidth / p.Scale, p.InkWidth / p.Scale, Palette.Ink);
+    }
+
+    /// <summary>A round-headed opening standing on the ground: a half disc over a rectangle.</summary>
+    private static void Arch(in Pen p, float x, float ground, float w, float h, Color c)
+    {
+        float rad = w / 2f;
+        p.CircleUnder(x + rad, ground - h + rad, rad);
+        p.RectUnder(x, ground - h + rad, w, h - rad);
+        p.Circle(x + rad, ground - h + rad, rad, c);
+        p.Rect(x, ground - h + rad, w, h - rad, c);
     }
 
     /// <summary>A cone roof with a darker right half and a ball finial.</summary>
@@ -120,7 +128,7 @@ public static partial class CastleArt
     /// <summary>The patch of trodden earth every building stands on.</summary>
     private static void Footing(in Pen p, float cx, float halfWidth)
     {
-        p.Ellipse(cx, Ground + 2, halfWidth, 12, Palette.Shadow);
+        p.Ellipse(cx, Ground + 2, halfWidth, 9, Palette.Shadow);
         p.EllipseInk(cx, Ground, halfWidth * 0.94f, 8, Palette.Dirt);
     }
 }

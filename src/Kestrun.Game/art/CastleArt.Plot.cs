@@ -10,9 +10,9 @@ public static partial class CastleArt
     /// </summary>
     private static void DrawPlot(in Pen p, int building)
     {
-        p.Ellipse(200, Ground - 8, 176, 34, Palette.Shadow);
-        p.EllipseInk(200, Ground - 12, 168, 30, Palette.Dirt);
-        p.Ellipse(186, Ground - 16, 140, 20, Palette.Dirt.Lighter(0.12f));
+        p.Ellipse(200, Ground - 12, 176, 22, Palette.Shadow);
+        p.EllipseInk(200, Ground - 16, 168, 22, Palette.Dirt);
+        p.Ellipse(186, Ground - 19, 140, 14, Palette.Dirt.Lighter(0.12f));
         // Scaffolding behind: two poles, a crossbar, a brace, a rope.
         p.LineInk(120, Ground - 20, 120, 150, 8, Palette.Wood);
         p.LineInk(280, Ground - 20, 280, 150, 8, Palette.Wood);
@@ -41,8 +41,8 @@ public static partial class CastleArt
         // A hammer leaning on the post: this plot is waiting for its builders.
         p.LineInk(214, Ground - 8, 240, Ground - 72, 6, Palette.Wood);
         Shapes.TurnedRect(p, 242, Ground - 78, 30, 13, -1.19f + MathF.PI / 2, Palette.SteelDark, true);
-        TallGrass(p, 26, 130, -18);
-        TallGrass(p, 376, 150, 22);
+        TallGrass(p, 32, 130, -12);
+        TallGrass(p, 366, 150, 14);
     }
 
     private static void FenceRow(in Pen p, float x0, float x1, float ground, int posts, float height)

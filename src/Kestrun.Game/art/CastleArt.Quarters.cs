@@ -7,10 +7,10 @@ public static partial class CastleArt
     /// <summary>The knights' quarters: a round-roofed stone tower that gains a floor a level, then banners, a wall and a turret.</summary>
     private static void DrawQuarters(in Pen p, int level)
     {
-        float towerW = 136 + level * 4, h = 120 + 40 * (level - 1);
+        float towerW = 136 + level * 4, h = 124 + 32 * (level - 1);
         float cx = level >= 5 ? 178 : 200, x = cx - towerW / 2, top = Ground - h;
         Footing(p, 200, 182);
-        TallGrass(p, 20, 150, -14);
+        TallGrass(p, 30, 150, -12);
         if (level >= 2)
         {
             // A low curtain wall with a gate arch, to the left.
@@ -32,16 +32,13 @@ public static partial class CastleArt
         {
             p.RectInk(x - 4, Ground - 118, towerW + 8, 6, Palette.StoneLight);
         }
-        if (level >= 4)
-        {
-            p.RectInk(x - 4, top + 40, towerW + 8, 6, Palette.StoneLight);
-        }
-        float roofH = 96 + level * 6;
+
+        float roofH = 80 + level * 3;
         ConeRoof(p, cx, top + 6, towerW / 2 + 20, roofH, Palette.Roof, Palette.RoofDark);
         p.RectInk(cx - towerW / 2 - 22, top + 2, towerW + 44, 10, Palette.RoofDark);
         if (level >= 3)
         {
-            Pennant(p, cx, top - roofH + 8, 44, 22, Palette.Banner);
+            Pennant(p, cx, top - roofH + 8, 32, 20, Palette.Banner);
         }
         else
         {
@@ -52,19 +49,21 @@ public static partial class CastleArt
         p.RoundInk(cx - 14, Ground - 104, 28, 24, 4, Palette.Royal);
         p.Tri(cx - 14, Ground - 81, cx + 14, Ground - 81, cx, Ground - 68, Palette.Royal);
         p.Rect(cx - 3, Ground - 104, 6, 30, Palette.Gold);
-        for (int f = 1; f < level; f++)
+        // Arrow slits spread evenly up the tower above the door: one, then two as it rises.
+        int slits = Math.Min(level - 1, 2);
+        for (int f = 1; f <= slits; f++)
         {
-            float y = Ground - 160 - (f - 1) * 40;
-            Slit(p, cx, y, f == level - 1 ? 34 : 28);
+            float y = Ground - 118 - f * (h - 118) / (slits + 1);
+            Slit(p, cx, y - 16, 32);
         }
         if (level >= 2)
         {
-            HangingBanner(p, x + 12, top + 24, 30, 92, Palette.Banner, Palette.Gold);
+            HangingBanner(p, x + 12, top + 22, 30, MathF.Min(92, h - 70), Palette.Banner, Palette.Gold);
         }
         if (level >= 4)
         {
-            HangingBanner(p, x + towerW - 42, top + 24, 30, 92, Palette.Royal, Palette.Gold);
+            HangingBanner(p, x + towerW - 42, top + 22, 30, MathF.Min(92, h - 70), Palette.Royal, Palette.Gold);
         }
-        TallGrass(p, 380, 120 + level * 10, 20);
+        TallGrass(p, 366, 120 + level * 10, 14);
     }
 }

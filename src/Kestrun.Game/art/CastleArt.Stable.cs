@@ -14,11 +14,11 @@ public static partial class CastleArt
         if (level >= 4)
         {
             // A lean-to shed on the right.
-            p.RectInk(x1 - 6, Ground - 80, 62, 80, Palette.Wood);
-            p.Rect(x1 + 30, Ground - 80, 26, 80, Palette.WoodDark);
-            Span<Vector2> shed = [new(x1 - 10, Ground - 112), new(x1 + 70, Ground - 76), new(x1 - 10, Ground - 76)];
+            p.RectInk(x1 - 6, Ground - 80, 54, 80, Palette.Wood);
+            p.Rect(x1 + 26, Ground - 80, 22, 80, Palette.WoodDark);
+            Span<Vector2> shed = [new(x1 - 10, Ground - 112), new(x1 + 56, Ground - 76), new(x1 - 10, Ground - 76)];
             p.PolyInk(shed, Palette.Straw);
-            p.Round(x1 + 12, Ground - 58, 26, 58, 10, Palette.InkSoft);
+            p.Round(x1 + 8, Ground - 58, 26, 58, 10, Palette.InkSoft);
         }
         p.RectInk(x0, top, w, wallH, Palette.Wood);
         p.Rect(x0 + w * 0.78f, top, w * 0.22f, wallH, Palette.WoodDark);
@@ -63,9 +63,9 @@ public static partial class CastleArt
         }
         if (level >= 5)
         {
-            FenceRow(p, 240, 380, Ground + 6, 4, 34);
+            FenceRow(p, 236, 368, Ground + 6, 4, 34);
         }
-        TallGrass(p, 14, 150, -16);
+        TallGrass(p, 30, 150, -12);
     }
 
     private static void BarnDoor(in Pen p, float cx, float ground, float w, float h)

@@ -8,7 +8,7 @@ public static partial class CastleArt
     /// <summary>The tavern: a timber-framed house with a mug sign; it widens, gains an upper storey, a chimney and barrels.</summary>
     private static void DrawTavern(in Pen p, int level)
     {
-        float w = 186 + 22 * (level - 1), x0 = 196 - w / 2, x1 = x0 + w;
+        float w = 186 + 18 * (level - 1), x0 = 196 - w / 2, x1 = x0 + w;
         float wallH = 112, top = Ground - wallH;
         Footing(p, 200, w / 2 + 56);
         float upperTop = top;
@@ -65,7 +65,7 @@ public static partial class CastleArt
             Barrel(p, x0 + 16, Ground + 2, 0.8f);
             Barrel(p, x0 - 2, Ground - 44, 0.8f);
         }
-        TallGrass(p, 388, 140, 16);
+        TallGrass(p, 370, 140, 12);
     }
 
     /// <summary>A plastered wall with a dark timber frame.</summary>

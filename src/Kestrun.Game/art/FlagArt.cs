@@ -91,10 +91,10 @@ public static class FlagArt
                 break;
             case FlagPattern.UnionCross:
                 p.Rect(x, y, w, h, f.First);
-                p.Line(x, y, x + w, y + h, h * 0.2f, f.Second);
-                p.Line(x + w, y, x, y + h, h * 0.2f, f.Second);
-                p.Line(x, y, x + w, y + h, h * 0.07f, f.Third);
-                p.Line(x + w, y, x, y + h, h * 0.07f, f.Third);
+                DiagonalBand(p, a, h * 0.1f, false, f.Second);
+                DiagonalBand(p, a, h * 0.1f, true, f.Second);
+                DiagonalBand(p, a, h * 0.035f, false, f.Third);
+                DiagonalBand(p, a, h * 0.035f, true, f.Third);
                 p.Rect(x, y + h * 0.35f, w, h * 0.3f, f.Second);
                 p.Rect(x + w / 2f - h * 0.15f, y, h * 0.3f, h, f.Second);
                 p.Rect(x, y + h * 0.41f, w, h * 0.18f, f.Third);
@@ -104,6 +104,17 @@ public static class FlagArt
                 DrawTaegeuk(p, x, y, w, h, f);
                 break;
         }
+    }
+
+    /// <summary>A band along a diagonal of the flag, cut off square at its edges (so nothing pokes out).</summary>
+    private static void DiagonalBand(in Pen p, RectF r, float halfWidth, bool rising, Color c)
+    {
+        float len = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height);
+        float a = halfWidth * len / r.Height, b = halfWidth * len / r.Width;
+        Span<Vector2> pts = rising
+            ? [new(r.X, r.Bottom), new(r.X, r.Bottom - b), new(r.Right - a, r.Y), new(r.Right, r.Y), new(r.Right, r.Y + b), new(r.X + a, r.Bottom)]
+            : [new(r.X, r.Y), new(r.X + a, r.Y), new(r.Right, r.Bottom - b), new(r.Right, r.Bottom), new(r.Right - a, r.Bottom), new(r.X, r.Y + b)];
+        p.Poly(pts, c);
     }
 
     private static void DrawTaegeuk(in Pen p, float x, float y, float w, float h, FlagColors f)

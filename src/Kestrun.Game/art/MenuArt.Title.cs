@@ -38,7 +38,7 @@ public static partial class MenuArt
         p.Rect(150, 124, TitleW - 300, 8, Palette.Gold);
         p.Rect(150, 236, TitleW - 300, 8, Palette.Gold);
         p.Rect(170, 140, TitleW - 340, 14, Palette.Banner.Lighter(0.18f));
-        DrawCrown(p, TitleW / 2, 104, 1f);
+        DrawCrown(p, TitleW / 2, 112, 0.9f);
         // The name, ink-edged so it reads on any background behind the ribbon.
         float size = 118;
         var measured = r.MeasureText(text, size * p.Scale);

@@ -82,7 +82,7 @@ public static partial class WidgetArt
         var p = new Pen(r, d, t, d.Width, d.Height, 0.8f);
         float w = d.Width, h = d.Height, o = p.InkWidth;
         float border = MathF.Max(6f, MathF.Min(w, h) * 0.035f), radius = border * 2.2f;
-        p.Round(o * 0.5f + border * 0.3f, o + border * 0.5f, w - o, h - o, radius, Palette.Shadow);
+        p.Round(o + border * 0.3f, o + border * 0.5f, w - 2 * o - border * 0.3f, h - 2 * o - border * 0.5f, radius, Palette.Shadow);
         p.RoundInk(o, o, w - 2 * o - border * 0.3f, h - 2 * o - border * 0.5f, radius, Palette.Wood);
         float ix = o + border, iy = o + border, iw = w - 2 * o - 2 * border - border * 0.3f, ih = h - 2 * o - 2 * border - border * 0.5f;
         p.Round(ix - border * 0.3f, iy - border * 0.3f, iw + border * 0.6f, ih + border * 0.6f, radius * 0.7f, Palette.WoodDark);
@@ -105,7 +105,8 @@ public static partial class WidgetArt
         float w = d.Width, h = d.Height;
         p.Round(0, 0, w, h, h / 2f, Palette.Ink.WithAlpha(0.62f));
         p.Round(h * 0.12f, h * 0.1f, w - h * 0.24f, h * 0.16f, h * 0.08f, Palette.Cloud.WithAlpha(0.12f));
-        r.StrokeRect(d, MathF.Max(1.5f, h * 0.04f), p.C(Palette.Cloud.WithAlpha(0.18f)), h / 2f);
+        float line = MathF.Max(1.5f, h * 0.04f);
+        r.StrokeRect(d.Inflate(-line / 2f), line, p.C(Palette.Cloud.WithAlpha(0.18f)), h / 2f - line / 2f);
     }
 
     private static void DrawLoading(IRenderer r, RectF d, Color t)

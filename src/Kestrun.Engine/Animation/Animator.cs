@@ -81,7 +81,7 @@ public sealed class Animator : Component
         fadeLength = duration;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Current is null)
         {

@@ -13,12 +13,12 @@ public sealed partial class GameObject
         if (shouldRun && !c.EnableCalled)
         {
             c.EnableCalled = true;
-            c.OnEnable();
+            c.InvokeOnEnable();
         }
         else if (!shouldRun && c.EnableCalled)
         {
             c.EnableCalled = false;
-            c.OnDisable();
+            c.InvokeOnDisable();
             Scene.Routines.StopOwnedBy(c);
         }
     }
@@ -38,7 +38,7 @@ public sealed partial class GameObject
             {
                 c.Stage = ComponentStage.Awake;
                 c.Awoken = true;
-                c.Awake();
+                c.InvokeAwake();
             }
         }
         for (int i = 0; i < children.Count; i++)
@@ -96,7 +96,7 @@ public sealed partial class GameObject
             c.Stage = ComponentStage.Destroyed;
             if (c.Awoken)
             {
-                c.OnDestroy();
+                c.InvokeOnDestroy();
             }
             Scene.Routines.StopOwnedBy(c);
         }

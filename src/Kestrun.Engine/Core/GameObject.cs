@@ -69,7 +69,7 @@ public sealed partial class GameObject
         {
             component.Stage = ComponentStage.Awake;
             component.Awoken = true;
-            component.Awake();
+            component.InvokeAwake();
             RefreshComponent(component);
         }
         return component;

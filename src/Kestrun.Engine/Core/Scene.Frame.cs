@@ -110,7 +110,7 @@ public sealed partial class Scene
             if (c.Stage == ComponentStage.Awake && c.IsActiveAndEnabled)
             {
                 c.Stage = ComponentStage.Running;
-                c.Start();
+                c.InvokeStart();
             }
         }
         for (int i = 0; i < running.Count; i++)
@@ -118,7 +118,7 @@ public sealed partial class Scene
             var c = running[i];
             if (c.Stage == ComponentStage.Running && c.IsActiveAndEnabled)
             {
-                c.Update();
+                c.InvokeUpdate();
             }
         }
     }
@@ -130,7 +130,7 @@ public sealed partial class Scene
             var c = running[i];
             if (c.Stage == ComponentStage.Running && c.IsActiveAndEnabled)
             {
-                c.LateUpdate();
+                c.InvokeLateUpdate();
             }
         }
     }

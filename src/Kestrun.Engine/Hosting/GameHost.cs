@@ -31,6 +31,9 @@ public sealed class GameHost : ISceneLoader
 
     public bool QuitRequested => Services.Platform.QuitRequested;
 
+    /// <summary>Runs scene preparations on the calling thread, so a run on a manual clock is repeatable.</summary>
+    public bool PrepareInline { get; set; }
+
     public void Register(SceneDefinition definition) => definitions[definition.Name] = definition;
 
     /// <summary>Replaces the active scene now.</summary>
@@ -50,9 +53,9 @@ public sealed class GameHost : ISceneLoader
             DevLog.Write($"Scene load: {op.Error}");
             return op;
         }
-        op.Preparation = definition.Prepare is { } prepare
-            ? Task.Run(() => prepare(Services))
-            : Task.FromResult<object?>(null);
+        op.Preparation = definition.Prepare is not { } prepare ? Task.FromResult<object?>(null)
+            : PrepareInline ? RunInline(prepare)
+            : Task.Run(() => prepare(Services));
         loads.Add(op);
         return op;
     }
@@ -102,6 +105,18 @@ public sealed class GameHost : ISceneLoader
             }
             Activate(definitions[op.SceneName], task.GetAwaiter().GetResult());
             op.IsDone = true;
+        }
+    }
+
+    private Task<object?> RunInline(Func<EngineServices, object?> prepare)
+    {
+        try
+        {
+            return Task.FromResult(prepare(Services));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<object?>(e);
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class HeadlessHost
         Services = new EngineServices(settings ?? new MemorySettings(), contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
         Platform = new NullPlatform();
         Services.Platform = Platform;
-        Host = new GameHost(Services, Clock);
+        Host = new GameHost(Services, Clock) { PrepareInline = true };
     }
 
     public ManualClock Clock { get; }

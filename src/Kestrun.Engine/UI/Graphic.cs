@@ -17,7 +17,7 @@ public abstract class Graphic : Component
 
     public RectTransform RectTransform => rect ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
-    protected internal override void Awake() => rect ??= GetComponent<RectTransform>();
+    protected override void Awake() => rect ??= GetComponent<RectTransform>();
 
     /// <summary>The colour to draw with, state tint and group alpha applied.</summary>
     protected Color FinalColor(float alpha) => Color.MultipliedBy(StateTint).WithAlpha(alpha);

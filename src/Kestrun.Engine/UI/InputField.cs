@@ -38,7 +38,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData e) => Scene.EventSystem.Focused = GameObject;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (IsFocused && IsInteractable)
         {

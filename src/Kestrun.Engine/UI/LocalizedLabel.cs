@@ -26,14 +26,14 @@ public sealed class LocalizedLabel : Component
         Term = newTerm;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         localizer = Scene.Services.Localization;
         localizer.LanguageChanged += Refresh;
         Refresh();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (localizer is not null)
         {

@@ -68,7 +68,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnScroll(PointerEventData e, float amount) => ScrollBy(-amount * WheelStep);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GetComponent<Mask>() is null)
         {
@@ -76,7 +76,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (dragging || velocity == Vector2.Zero)
         {

@@ -50,14 +50,14 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     public virtual void OnPointerUp(PointerEventData e) => pointerDown = false;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         pointerInside = false;
         pointerDown = false;
         ApplyState();
     }
 
-    protected internal override void LateUpdate() => ApplyState();
+    protected override void LateUpdate() => ApplyState();
 
     private void ApplyState()
     {

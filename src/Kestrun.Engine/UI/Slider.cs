@@ -53,7 +53,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
 
     public void OnDrag(PointerEventData e) => SetFromPointer(e.Position);
 
-    protected internal override void OnEnable() => Refresh();
+    protected override void OnEnable() => Refresh();
 
     private void SetFromPointer(Vector2 p)
     {

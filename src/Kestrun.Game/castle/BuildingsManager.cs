@@ -1,0 +1,154 @@
+using Kestrun.Engine;
+using Kestrun.Engine.Diagnostics;
+using Kestrun.Game.Audio;
+using Kestrun.Game.Core;
+
+namespace Kestrun.Game.Castle;
+
+/// <summary>Owns the four building levels and their controllers; upgrades a building for gold and fame.</summary>
+public sealed class BuildingsManager : Component
+{
+    public Dictionary<EBuildingType, int> BuildingLevels = [];
+
+    public List<BuildingLevelPreset> KnightQuartersLevelPresets = [];
+    public List<BuildingLevelPreset> StableLevelPresets = [];
+    public List<BuildingLevelPreset> ForgeQuartersLevelPresets = [];
+    public List<BuildingLevelPreset> TavernQuartersLevelPresets = [];
+
+    public static BuildingsManager? Get => SceneLocator.Find<BuildingsManager>();
+
+    public KnightsQuartersController? KnightsQuarters { get; private set; }
+
+    public StableController? Stables { get; private set; }
+
+    public ForgeController? Forge { get; private set; }
+
+    public TavernController? Tavern { get; private set; }
+
+    /// <summary>Fills the four preset lists from the level presets read at start-up.</summary>
+    public void SetPresets(Dictionary<EBuildingType, List<BuildingLevelPreset>> presets)
+    {
+        KnightQuartersLevelPresets = presets[EBuildingType.KnightQuarters];
+        StableLevelPresets = presets[EBuildingType.Stable];
+        ForgeQuartersLevelPresets = presets[EBuildingType.Forge];
+        TavernQuartersLevelPresets = presets[EBuildingType.Tavern];
+    }
+
+    public void OnSaveGame()
+    {
+        if (SaveManager.Get is { } save)
+        {
+            save.GameData.BuildingLevels = BuildingLevels;
+        }
+    }
+
+    public void OnLoadGame()
+    {
+        BuildingLevels = SaveManager.Get?.GameData.BuildingLevels ?? BuildingLevels;
+        KnightsQuarters = new KnightsQuartersController();
+        KnightsQuarters.SetLevelPreset(PresetForSavedLevel(EBuildingType.KnightQuarters));
+        Stables = new StableController();
+        Stables.SetLevelPreset(PresetForSavedLevel(EBuildingType.Stable));
+        Forge = new ForgeController();
+        Forge.SetLevelPreset(PresetForSavedLevel(EBuildingType.Forge));
+        Tavern = new TavernController();
+        Tavern.SetLevelPreset(PresetForSavedLevel(EBuildingType.Tavern));
+    }
+
+    public BuildingLevelPreset? GetBuildingLevelPreset(EBuildingType building, int level)
+    {
+        var list = PresetsOf(building);
+        if (list is null)
+        {
+            return null;
+        }
+        foreach (var preset in list)
+        {
+            if (preset.Level == level)
+            {
+                return preset;
+            }
+        }
+        return null;
+    }
+
+    public string? GetBuildingSprite(EBuildingType building) => GetBuildingByType(building)?.CurrentLevelPreset.BuildingSprite;
+
+    public BuildingController? GetBuildingByType(EBuildingType building) => building switch
+    {
+        EBuildingType.KnightQuarters => KnightsQuarters,
+        EBuildingType.Stable => Stables,
+        EBuildingType.Forge => Forge,
+        EBuildingType.Tavern => Tavern,
+        _ => null,
+    };
+
+    public bool HaveGoldAndFameToUpgradeBuilding(BuildingController building)
+    {
+        var inventory = InventoryManager.Get;
+        var p = building.CurrentLevelPreset;
+        return inventory is not null && inventory.CurrentGold >= p.GoldToUpgrade && inventory.CurrentFamePoints >= p.FameToUpgrade;
+    }
+
+    public void TryToUpgradeBuilding(BuildingController building)
+    {
+        var inventory = InventoryManager.Get;
+        var p = building.CurrentLevelPreset;
+        if (inventory is null || !p.CanBeUpgraded || !HaveGoldAndFameToUpgradeBuilding(building))
+        {
+            return;
+        }
+        var next = GetBuildingLevelPreset(building.BuildingType, p.Level + 1);
+        if (next is null)
+        {
+            DevLog.Write($"Buildings: {building.BuildingType} has no preset for level {p.Level + 1}; upgrade refused");
+            return;
+        }
+        inventory.CurrentGold -= p.GoldToUpgrade;
+        inventory.CurrentFamePoints -= p.FameToUpgrade;
+        int goldSpent = p.GoldToUpgrade;
+        building.SetLevelPreset(next);
+        AudioManager.Get?.PlayBuildingUpgrade();
+        if (BuildingLevels.ContainsKey(building.BuildingType))
+        {
+            BuildingLevels[building.BuildingType]++;
+            ApplicationEvents.RaiseBuildingUpgrade(building.BuildingType);
+            ProgressionReports.BuildingUpgraded(building.BuildingType, next.Level);
+            SaveManager.Get?.SaveGame();
+        }
+        ProgressionReports.GoldSpent(goldSpent);
+        ApplicationEvents.RaiseGoldAmountChange();
+    }
+
+    protected override void Awake()
+    {
+        ApplicationEvents.OnSave += OnSaveGame;
+        ApplicationEvents.OnLoad += OnLoadGame;
+    }
+
+    protected override void OnDestroy()
+    {
+        ApplicationEvents.OnSave -= OnSaveGame;
+        ApplicationEvents.OnLoad -= OnLoadGame;
+    }
+
+    private BuildingLevelPreset? PresetForSavedLevel(EBuildingType type)
+    {
+        int level = BuildingLevels.TryGetValue(type, out int l) ? l : 0;
+        var preset = GetBuildingLevelPreset(type, level);
+        if (preset is null)
+        {
+            DevLog.Write($"Buildings: saved level {level} of {type} has no preset");
+        }
+        return preset;
+    }
+
+    private List<BuildingLevelPreset>? PresetsOf(EBuildingType building) => building switch
+    {
+        EBuildingType.KnightQuarters => KnightQuartersLevelPresets,
+        EBuildingType.Stable => StableLevelPresets,
+        EBuildingType.Forge => ForgeQuartersLevelPresets,
+        EBuildingType.Tavern => TavernQuartersLevelPresets,
+        _ => null,
+    };
+}

@@ -1,0 +1,69 @@
+using Kestrun.Engine;
+using Kestrun.Engine.UI;
+using Kestrun.Game.Art;
+using Kestrun.Game.Core;
+
+namespace Kestrun.Game.Castle;
+
+/// <summary>Shows a building's picture for its current level; hides it when that level has no picture.</summary>
+public sealed class UiBuildingController : Component
+{
+    public EBuildingType BuildingType;
+    public Image? BuildingImage;
+
+    public void OnBuildingUpgraded(EBuildingType building)
+    {
+        if (building == BuildingType)
+        {
+            Refresh();
+        }
+    }
+
+    protected override void Awake() => ApplicationEvents.OnBuildingUpgrade += OnBuildingUpgraded;
+
+    protected override void Start() => Refresh();
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnDestroy() => ApplicationEvents.OnBuildingUpgrade -= OnBuildingUpgraded;
+
+    private void Refresh()
+    {
+        if (BuildingImage is null || BuildingsManager.Get?.GetBuildingByType(BuildingType) is not { } building)
+        {
+            return;
+        }
+        bool drawn = building.CurrentLevelPreset.BuildingSprite is not null;
+        BuildingImage.Sprite = drawn ? SceneArt.Building(BuildingType.ToString(), building.Level) : null;
+        BuildingImage.Color = drawn ? Kestrun.Engine.Rendering.Color.White : Kestrun.Engine.Rendering.Color.Transparent;
+    }
+}
+
+/// <summary>Shows a building's level as a plain number.</summary>
+public sealed class UiBuildingLevel : Component
+{
+    public EBuildingType Building;
+    public Label? LevelText;
+
+    public void OnBuildingUpgrade(EBuildingType building)
+    {
+        if (building == Building)
+        {
+            Refresh();
+        }
+    }
+
+    protected override void Awake() => ApplicationEvents.OnBuildingUpgrade += OnBuildingUpgrade;
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnDestroy() => ApplicationEvents.OnBuildingUpgrade -= OnBuildingUpgrade;
+
+    private void Refresh()
+    {
+        if (LevelText is not null && BuildingsManager.Get?.GetBuildingByType(Building) is { } b)
+        {
+            LevelText.Text = b.CurrentLevelPreset.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+}

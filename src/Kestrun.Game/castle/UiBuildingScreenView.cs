@@ -1,0 +1,37 @@
+using Kestrun.Engine.UI;
+using Kestrun.Game.Art;
+using Kestrun.Game.Core;
+using Kestrun.Game.UI;
+
+namespace Kestrun.Game.Castle;
+
+/// <summary>A building's screen: shows the building at its level; Escape or the back button returns to the castle.</summary>
+public sealed class UiBuildingScreenView : UIView
+{
+    public EBuildingType Building;
+    public Image? Picture;
+    public Label? LevelText;
+
+    public override void ShowView()
+    {
+        base.ShowView();
+        int level = BuildingsManager.Get?.GetBuildingByType(Building)?.Level ?? 0;
+        if (Picture is not null)
+        {
+            Picture.Sprite = SceneArt.Building(Building.ToString(), level);
+        }
+        if (LevelText is not null)
+        {
+            LevelText.Text = Scene.Services.Localization.Format("Menu/levelN", level);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Scene.Input.BackPressed)
+        {
+            Scene.Input.Consume(Kestrun.Engine.Input.Key.Escape);
+            HideView();
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using Kestrun.Engine.Rendering;
+using Kestrun.Engine.UI;
+using Kestrun.Game.Audio;
+using Kestrun.Game.Core;
+using Kestrun.Game.UI;
+
+namespace Kestrun.Game.Castle;
+
+/// <summary>The upgrade window of one building: its costs (red when the player lacks them) and the upgrade button.</summary>
+public sealed class UiBuildingUpgradeWindow : UIView
+{
+    public static readonly Color AffordableColor = Color.Black;
+    public static readonly Color MissingColor = Color.FromHex(0xD32F2F);
+
+    public Label? GoldNeededText;
+    public Label? FameNeededText;
+    public Button? UpgradeButton;
+    public LocalizedLabel? TitleText;
+    public Label? LevelText;
+
+    public BuildingController? CurrentBuildingSetup { get; private set; }
+
+    public override void ShowView()
+    {
+        AudioManager.Get?.PlayPop();
+        base.ShowView();
+    }
+
+    public void SetupView(EBuildingType buildingType)
+    {
+        var manager = BuildingsManager.Get;
+        CurrentBuildingSetup = manager?.GetBuildingByType(buildingType);
+        if (manager is null || CurrentBuildingSetup is null)
+        {
+            return;
+        }
+        var inventory = InventoryManager.Get;
+        var preset = CurrentBuildingSetup.CurrentLevelPreset;
+        int gold = inventory?.CurrentGold ?? 0;
+        int fame = inventory?.CurrentFamePoints ?? 0;
+        if (GoldNeededText is not null)
+        {
+            GoldNeededText.Text = preset.GoldToUpgrade.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            GoldNeededText.Color = gold < preset.GoldToUpgrade ? MissingColor : AffordableColor;
+        }
+        if (FameNeededText is not null)
+        {
+            FameNeededText.Text = preset.FameToUpgrade.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            FameNeededText.Color = fame < preset.FameToUpgrade ? MissingColor : AffordableColor;
+        }
+        if (UpgradeButton is not null)
+        {
+            UpgradeButton.Interactable = preset.CanBeUpgraded && manager.HaveGoldAndFameToUpgradeBuilding(CurrentBuildingSetup);
+        }
+        if (TitleText is not null)
+        {
+            TitleText.Term = "Buildings/" + buildingType;
+        }
+        if (LevelText is not null)
+        {
+            LevelText.Text = $"{preset.Level} \u2192 {preset.Level + 1}";
+        }
+    }
+
+    public void OnClickUpgradeButton()
+    {
+        if (CurrentBuildingSetup is not null)
+        {
+            BuildingsManager.Get?.TryToUpgradeBuilding(CurrentBuildingSetup);
+        }
+        HideView();
+    }
+
+    public void OnClickClose() => HideView();
+
+    protected override void Update()
+    {
+        if (Scene.Input.BackPressed)
+        {
+            Scene.Input.Consume(Kestrun.Engine.Input.Key.Escape);
+            HideView();
+        }
+    }
+}

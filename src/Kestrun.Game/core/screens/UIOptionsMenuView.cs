@@ -1,0 +1,115 @@
+using Kestrun.Engine;
+using Kestrun.Engine.Animation;
+using Kestrun.Engine.UI;
+using Kestrun.Game.Audio;
+using Kestrun.Game.Tutorial;
+
+namespace Kestrun.Game.UI;
+
+/// <summary>The options screen: the language choice, the tutorial button and the community link.</summary>
+public sealed class UIOptionsMenuView : UIView
+{
+    private IReadOnlyList<string>? languageHelper;
+
+    public List<string> languageKeys = [];
+    public List<string> animationNames = [];
+    public Animator? settingsAnimator;
+    public LocalizedLabel? currentLanguageLocalize;
+
+    public string LANGUAGE_PREF => "lang";
+
+    public Dictionary<string, string> LanguageDictionary { get; } = [];
+
+    /// <summary>Every language the localization offers, fetched once.</summary>
+    public IReadOnlyList<string> Languages => languageHelper ??= Scene.Services.Localization.Languages.ToList();
+
+    public IReadOnlyList<string>? LanguageHelper => languageHelper;
+
+    public override void ShowView()
+    {
+        if (TutorialManager.InProgress)
+        {
+            return;
+        }
+        AudioManager.Get?.PlayPop();
+        base.ShowView();
+    }
+
+    public void InitializeDictionary()
+    {
+        LanguageDictionary.Clear();
+        int n = Math.Min(languageKeys.Count, animationNames.Count);
+        for (int i = 0; i < n; i++)
+        {
+            LanguageDictionary[languageKeys[i]] = animationNames[i];
+        }
+    }
+
+    public void SetLanguage(string name)
+    {
+        if (LanguageDictionary.Count == 0)
+        {
+            InitializeDictionary();
+        }
+        if (LanguageDictionary.TryGetValue(name, out var animation))
+        {
+            settingsAnimator?.Play(animation);
+        }
+        Scene.Services.Localization.CurrentLanguage = name;
+        if (currentLanguageLocalize is not null)
+        {
+            currentLanguageLocalize.Term = "Menu/" + name;
+        }
+    }
+
+    public void NextLanguage() => StepLanguage(+1);
+
+    public void PreviousLanguage() => StepLanguage(-1);
+
+    public void OnClickClose() => HideView();
+
+    public void OnClickTutorial()
+    {
+        HideView();
+        TutorialManager.Get?.ShowTutorialQuestion();
+    }
+
+    public void OnClickFacebook() => Scene.Services.Platform.OpenUrl(Scene.Services.Localization.Translate("Menu/facebookURL"));
+
+    public void OnClickCredits()
+    {
+    }
+
+    protected override void Start() => SetLanguage(Scene.Services.Localization.CurrentLanguage);
+
+    protected override void Update()
+    {
+        if (Scene.Input.BackPressed)
+        {
+            Scene.Input.Consume(Kestrun.Engine.Input.Key.Escape);
+            HideView();
+        }
+    }
+
+    private void StepLanguage(int direction)
+    {
+        var list = Languages;
+        if (list.Count == 0)
+        {
+            return;
+        }
+        int index = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] == Scene.Services.Localization.CurrentLanguage)
+            {
+                index = i;
+                break;
+            }
+        }
+        index = ((index + direction) % list.Count + list.Count) % list.Count;
+        string name = list[index];
+        SetLanguage(name);
+        Scene.Settings.SetString(LANGUAGE_PREF, name);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Kestrun.Engine;
+using Kestrun.Engine.Rendering;
+using Kestrun.Engine.UI;
+using Kestrun.Game.Art;
+using Kestrun.Game.Castle;
+using Kestrun.Game.Core;
+
+namespace Kestrun.Game.UI;
+
+/// <summary>Lays out the castle screen: backdrop, the four buildings with their upgrade badges, counters and buttons.</summary>
+public static class CastleScreen
+{
+    private static readonly (EBuildingType Type, float X)[] Buildings =
+    [
+        (EBuildingType.KnightQuarters, 280),
+        (EBuildingType.Tavern, 740),
+        (EBuildingType.Stable, 1180),
+        (EBuildingType.Forge, 1640),
+    ];
+
+    public static UICastleMenuView Build(GameObject parent, Func<UIOptionsMenuView> options)
+    {
+        var root = Ui.Fill(parent, "CastleMenuView");
+        var view = root.AddComponent<UICastleMenuView>();
+        Ui.Picture(Ui.Fill(root, "Backdrop"), SceneArt.CastleBackdrop).PreserveAspect = false;
+
+        foreach (var (type, x) in Buildings)
+        {
+            var badge = BuildBuilding(root, view, type, x);
+            switch (type)
+            {
+                case EBuildingType.KnightQuarters: view.UpgradeKnightQuartersButtonRect = badge; break;
+                case EBuildingType.Tavern: view.UpgradeTavernButtonRect = badge; break;
+                case EBuildingType.Stable: view.UpgradeStablesButtonRect = badge; break;
+                case EBuildingType.Forge: view.UpgradeForgeButtonRect = badge; break;
+            }
+        }
+
+        BuildUpperPanel(root);
+        Ui.Button(root, "MapButton", "Menu/map", Ui.Bottom, new Vector2(0, -40), new Vector2(460, 120), view.OpenWorldMap, 52);
+        Ui.Button(root, "RankingButton", "Menu/ranking", Ui.TopRight, new Vector2(-200, 30), new Vector2(300, 90), view.PvpRankingButtonClick, 36, Palette.Royal);
+        Ui.Button(root, "OptionsButton", "Menu/options", Ui.TopRight, new Vector2(-30, 30), new Vector2(150, 90), () => options().ShowView(), 30, Palette.StoneDark);
+        return view;
+    }
+
+    private static GameObject BuildBuilding(GameObject root, UICastleMenuView view, EBuildingType type, float x)
+    {
+        Action click = type switch
+        {
+            EBuildingType.Tavern => view.TavernButtonClick,
+            EBuildingType.Stable => view.BarnsButtonClick,
+            EBuildingType.Forge => view.SmithButtonClick,
+            _ => view.KnightsQuartersButtonClick,
+        };
+        Action upgrade = type switch
+        {
+            EBuildingType.Tavern => view.UpgradeTavernButtonClick,
+            EBuildingType.Stable => view.UpgradeStableButtonClick,
+            EBuildingType.Forge => view.UpgradeForgeButtonClick,
+            _ => view.UpgradeKnightQuartersButtonClick,
+        };
+        var button = Ui.PictureButton(root, type + "Button", null, Ui.TopLeft, new Vector2(x, 640), new Vector2(400, 400), click);
+        button.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        button.PressedScale = 0.97f;
+        var picture = button.GameObject.GetComponent<Image>()!;
+        button.GameObject.AddComponent(new UiBuildingController { BuildingType = type, BuildingImage = picture });
+
+        var plate = Ui.Rect(button.GameObject, "NamePlate", Ui.Bottom, new Vector2(0, 30), new Vector2(340, 64));
+        Ui.Panel(plate, Palette.Parchment, 18).RaycastTarget = false;
+        Ui.Term(Ui.Fill(plate, "Name", 6), "Buildings/" + type, 32);
+        var level = Ui.Rect(plate, "Level", Ui.Right, new Vector2(18, 0), new Vector2(64, 64), new Vector2(0.5f, 0.5f));
+        Ui.Panel(level, Palette.Royal, 32).RaycastTarget = false;
+        var levelLabel = Ui.Text(Ui.Fill(level, "LevelNumber"), "0", 32, Palette.TextLight);
+        level.AddComponent(new UiBuildingLevel { Building = type, LevelText = levelLabel });
+
+        var badge = Ui.PictureButton(button.GameObject, "UpgradeBadge", SceneArt.Icon("upgrade"), Ui.TopRight, new Vector2(-30, 30), new Vector2(96, 96), upgrade);
+        badge.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        return badge.GameObject;
+    }
+
+    private static void BuildUpperPanel(GameObject root)
+    {
+        var bar = Ui.Rect(root, "UpperPanel", Ui.TopLeft, new Vector2(30, 30), new Vector2(900, 90));
+        var panel = bar.AddComponent<UiCastleUpperPanel>();
+        panel.CurrentGoldText = Counter(bar, "Gold", "gold", 0);
+        panel.CurrentFameText = Counter(bar, "Fame", "fame", 300);
+        panel.CurrentPremiumGoldText = Counter(bar, "Premium", "premium", 600);
+    }
+
+    private static Label Counter(GameObject bar, string name, string icon, float x)
+    {
+        var pill = Ui.Rect(bar, name + "Counter", Ui.Left, new Vector2(x, 0), new Vector2(270, 80));
+        var bg = pill.AddComponent<Image>();
+        bg.Color = new Color(30, 22, 36, 170);
+        bg.CornerRadius = 40;
+        bg.RaycastTarget = false;
+        Ui.Picture(Ui.Rect(pill, "Icon", Ui.Left, new Vector2(6, 0), new Vector2(72, 72)), SceneArt.Icon(icon));
+        return Ui.Text(Ui.Rect(pill, "Amount", Ui.Left, new Vector2(92, 0), new Vector2(166, 70)), "0", 40, Palette.TextLight, TextAlign.Left);
+    }
+}

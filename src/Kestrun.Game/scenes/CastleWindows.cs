@@ -1,0 +1,62 @@
+using System.Numerics;
+using Kestrun.Engine;
+using Kestrun.Engine.Rendering;
+using Kestrun.Engine.UI;
+using Kestrun.Game.Art;
+using Kestrun.Game.Castle;
+
+namespace Kestrun.Game.UI;
+
+/// <summary>Lays out the windows the castle opens: the building upgrade window and the building screens.</summary>
+public static class CastleWindows
+{
+    public static UiBuildingUpgradeWindow BuildUpgradeWindow(GameObject parent)
+    {
+        var root = Ui.Fill(parent, "BuildingUpgradeWindow");
+        var window = root.AddComponent<UiBuildingUpgradeWindow>();
+        Ui.Dimmer(root).RaycastTarget = true;
+        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(860, 600));
+        Ui.Panel(panel);
+        var title = Ui.Rect(panel, "Title", Ui.Top, new Vector2(0, 30), new Vector2(760, 90));
+        window.TitleText = title.AddComponent<LocalizedLabel>();
+        Ui.Text(title, string.Empty, 60);
+        window.TitleText.Term = "Buildings/KnightQuarters";
+        Ui.TermLabel(panel, "UpgradeCaption", "Menu/upgradeBuilding", Ui.Top, new Vector2(0, 125), new Vector2(760, 60), 38, Palette.InkSoft);
+        window.LevelText = Ui.Text(Ui.Rect(panel, "Levels", Ui.Top, new Vector2(0, 190), new Vector2(400, 70)), "0 \u2192 1", 50, Palette.Royal);
+
+        window.GoldNeededText = Cost(panel, "GoldCost", "gold", -170);
+        window.FameNeededText = Cost(panel, "FameCost", "fame", 170);
+
+        window.UpgradeButton = Ui.Button(panel, "UpgradeButton", "Menu/upgrade", Ui.Bottom, new Vector2(0, -40), new Vector2(420, 110), window.OnClickUpgradeButton, 48, Palette.Good);
+        var close = Ui.Button(panel, "CloseButton", "Menu/close", Ui.TopRight, new Vector2(30, -30), new Vector2(90, 90), window.OnClickClose, 30, Palette.Bad);
+        close.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        close.GameObject.Find("Caption")!.GetComponent<LocalizedLabel>()!.Term = "Menu/closeMark";
+        return window;
+    }
+
+    /// <summary>A building's own screen: its name, its level and a way back.</summary>
+    public static UiBuildingScreenView BuildBuildingScreen(GameObject parent, Core.EBuildingType building)
+    {
+        var root = Ui.Fill(parent, building + "MenuView");
+        var view = root.AddComponent<UiBuildingScreenView>();
+        view.Building = building;
+        Ui.Dimmer(root).RaycastTarget = true;
+        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1400, 820));
+        Ui.Panel(panel);
+        Ui.TermLabel(panel, "Title", "Buildings/" + building, Ui.Top, new Vector2(0, 30), new Vector2(1200, 90), 64);
+        var picture = Ui.Rect(panel, "Picture", Ui.Left, new Vector2(80, 20), new Vector2(460, 460));
+        view.Picture = Ui.Picture(picture, null);
+        view.LevelText = Ui.Text(Ui.Rect(panel, "Level", Ui.Right, new Vector2(-120, -120), new Vector2(700, 80)), string.Empty, 48, Palette.Royal, TextAlign.Left);
+        Ui.TermLabel(panel, "Description", "Buildings/" + building + "Desc", Ui.Right, new Vector2(-120, 40), new Vector2(700, 220), 36, Palette.Text, TextAlign.Left)
+            .GetComponent<Label>()!.Wrap = true;
+        Ui.Button(panel, "BackButton", "Menu/back", Ui.Bottom, new Vector2(0, -40), new Vector2(360, 100), view.HideView, 44);
+        return view;
+    }
+
+    private static Label Cost(GameObject panel, string name, string icon, float x)
+    {
+        var row = Ui.Rect(panel, name, Ui.Center, new Vector2(x, 40), new Vector2(300, 100));
+        Ui.Picture(Ui.Rect(row, "Icon", Ui.Left, Vector2.Zero, new Vector2(90, 90)), SceneArt.Icon(icon));
+        return Ui.Text(Ui.Rect(row, "Amount", Ui.Left, new Vector2(105, 0), new Vector2(190, 90)), "0", 56, Color.Black, TextAlign.Left);
+    }
+}

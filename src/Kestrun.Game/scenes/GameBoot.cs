@@ -1,0 +1,34 @@
+using Kestrun.Engine;
+using Kestrun.Engine.Diagnostics;
+using Kestrun.Engine.Hosting;
+using Kestrun.Game.UI;
+
+namespace Kestrun.Game.Scenes;
+
+/// <summary>Everything a host needs to start the game: register the scenes, then load <see cref="FirstScene"/>.</summary>
+public static class GameBoot
+{
+    public const string FirstScene = LoadingScene.Name;
+    public const string LanguagePref = "lang";
+
+    public static void Register(GameHost host)
+    {
+        var services = host.Services;
+        var localization = services.Localization;
+        localization.SetLanguages(OptionsScreen.LanguageOrder);
+        localization.LoadFolder(Path.Combine(services.ContentRoot, "localization"));
+        // The options screen stores the player's choice; start in it so the choice survives a restart.
+        string saved = services.Settings.GetString(LanguagePref, string.Empty);
+        if (saved.Length > 0)
+        {
+            localization.CurrentLanguage = saved;
+        }
+        DevLog.Write($"Localization: {localization.TermCount} terms, language {localization.CurrentLanguage}");
+
+        host.Register(new SceneDefinition(LoadingScene.Name, static (scene, _) => LoadingScene.Build(scene)));
+        host.Register(new SceneDefinition(
+            MainScene.Name,
+            static (scene, content) => MainScene.Build(scene, (MainSceneContent)content!),
+            static services => MainScene.Prepare(services)));
+    }
+}

@@ -1,0 +1,37 @@
+using Kestrun.Engine.Diagnostics;
+using Kestrun.Engine.Hosting;
+using Kestrun.Engine.Settings;
+using Kestrun.Game.Core;
+using Kestrun.Game.Scenes;
+
+namespace Kestrun.Tests.Flow;
+
+/// <summary>The whole game on the headless host: boots through the loading scene into the start menu.</summary>
+public sealed class GameFixture
+{
+    public GameFixture(IStoredSettings? settings = null)
+    {
+        DevLog.WriteToStderr = false;
+        Host = new HeadlessHost(settings: settings);
+        GameBoot.Register(Host.Host);
+        Host.Host.LoadScene(GameBoot.FirstScene);
+        Assert.True(Host.RunUntil(() => Host.Host.Active?.Name == MainScene.Name, 10), "the main scene did not load");
+        Host.Frames(2);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameManager Manager => Host.Scene.FindObjectOfType<GameManager>()!;
+
+    public void ClickButton(string name)
+    {
+        var o = Host.Find(name) ?? throw new InvalidOperationException($"no visible object named {name}");
+        Host.Click(o);
+    }
+
+    public void ClickTerm(string term)
+    {
+        var button = Host.FindButtonByTerm(term) ?? throw new InvalidOperationException($"no visible button showing {term}");
+        Host.Click(button.GameObject);
+    }
+}

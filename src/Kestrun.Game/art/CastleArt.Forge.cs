@@ -17,10 +17,11 @@ public static partial class CastleArt
         p.RectInk(chimX - 5, Ground - chimH - 40, 50, 12, Palette.StoneDark);
         for (int i = 0; i < Math.Min(level + 1, 4); i++)
         {
-            float sy = Ground - chimH - 62 - i * 26, sx = chimX + 20 - i * 14;
-            if (sy - 18 + 6 * i > 4)
+            float sy = Ground - chimH - 62 - i * 26, sx = chimX + 20 - i * 14, rad = 14 + i * 2;
+            // Puffs that would drift out of the picture are left off.
+            if (sy - rad > 8)
             {
-                p.CircleInk(sx, sy, 14 + i * 2, Palette.Smoke.WithAlpha(0.95f - i * 0.12f));
+                p.CircleInk(sx, sy, rad, Palette.Smoke.WithAlpha(0.95f - i * 0.12f));
             }
         }
         if (level >= 3)

@@ -4,104 +4,57 @@ using Kestrun.Tests.Art.Raster;
 
 namespace Kestrun.Tests.Art;
 
+/// <summary>Checks on the pictures as pixels, through the test rasterizer.</summary>
 public class ArtGalleryTests
 {
-    /// <summary>Set KESTRUN_ART_GALLERY to a folder to get PNGs of every picture to look at.</summary>
+    [Theory]
+    [MemberData(nameof(ArtTests.SpriteNames), MemberType = typeof(ArtTests))]
+    public void Every_picture_paints_a_good_part_of_its_box_and_nothing_outside_it(string name)
+    {
+        var sprite = ArtTests.Find(name);
+        float scale = MathF.Min(1f, 240f / MathF.Max(sprite.Width, sprite.Height));
+        var dest = new RectF(12, 12, MathF.Round(sprite.Width * scale), MathF.Round(sprite.Height * scale));
+        var soft = new SoftRenderer((int)dest.Width + 24, (int)dest.Height + 24, Color.Transparent);
+        sprite.Draw(soft, dest, Color.White);
+        var (inside, outside) = soft.Coverage(dest);
+        Assert.Equal(0, outside);
+        Assert.True(inside > dest.Width * dest.Height * 0.12f, $"{name} paints only {inside} of {dest.Width * dest.Height} pixels");
+    }
+
     [Fact]
-    public void Gallery_is_written_when_asked()
+    public void Buildings_in_their_suggested_spots_stand_on_the_green_without_covering_each_other()
+    {
+        const int w = 1920 / 2, h = 1080 / 2;
+        var painted = new int[w * h];
+        foreach (var building in CastleArt.BuildingNames)
+        {
+            var spot = CastleArt.SuggestedSpot(building);
+            var half = new RectF(spot.X / 2, spot.Y / 2, spot.Width / 2, spot.Height / 2);
+            var soft = new SoftRenderer(w, h, Color.Transparent);
+            CastleArt.Building(building, CastleArt.TopLevel)!.Draw(soft, half, Color.White);
+            for (int i = 0; i < w * h; i++)
+            {
+                painted[i] += soft.Pixels[i * 4 + 3] > 128 ? 1 : 0;
+            }
+            // The building's ground line is below the top of the courtyard green (y 600).
+            Assert.True(spot.Y + spot.Height * 0.96f > 600, $"{building} floats above the green");
+        }
+        int overlap = 0;
+        foreach (int count in painted)
+        {
+            overlap += count > 1 ? 1 : 0;
+        }
+        Assert.True(overlap < w * h * 0.01f, $"{overlap} pixels are covered by two buildings");
+    }
+
+    /// <summary>Set KESTRUN_ART_GALLERY to a folder to have the sheets written there as PNGs.</summary>
+    [Fact]
+    public void Gallery_sheets_show_their_art()
     {
         string? folder = Environment.GetEnvironmentVariable("KESTRUN_ART_GALLERY");
-        if (string.IsNullOrEmpty(folder))
+        foreach (var (sheet, share) in GalleryPages.Render(string.IsNullOrEmpty(folder) ? null : folder))
         {
-            return;
+            Assert.True(share > 0.12f, $"{sheet} is {share:P0} art");
         }
-        Directory.CreateDirectory(folder);
-        var icons = new List<(Sprite, float, float)>();
-        foreach (var s in IconArt.All)
-        {
-            icons.Add((s, 128, 128));
-        }
-        foreach (var s in IconArt.All)
-        {
-            icons.Add((s, 40, 40));
-        }
-        Gallery.Write(Path.Combine(folder, "icons.png"), 1280, icons);
-
-        var menu = new List<(Sprite, float, float)> { (MenuArt.Backdrop, 1920, 1080) };
-        Gallery.Write(Path.Combine(folder, "menu.png"), 1968, menu, (r, y) =>
-        {
-            MenuArt.Backdrop.Draw(r, new RectF(24, y, 1920, 1080), Color.White);
-            MenuArt.Title.Draw(r, new RectF(24 + 460, y + 120, 1000, 340), Color.White);
-            MenuArt.Emblem.Draw(r, new RectF(24 + 860, y + 470, 200, 240), Color.White);
-            WidgetArt.Button.Draw(r, new RectF(24 + 800, y + 760, 320, 100), Color.White);
-            r.Text("PLAY", new System.Numerics.Vector2(24 + 905, y + 790), 40, Palette.ButtonText);
-            WidgetArt.RoundButton.Draw(r, new RectF(24 + 1780, y + 40, 100, 100), Color.White);
-            IconArt.Gear.Draw(r, new RectF(24 + 1795, y + 52, 70, 70), Color.White);
-            MenuArt.Emblem.Draw(r, new RectF(24, y + 1100, 100, 120), Color.White);
-            MenuArt.Title.Draw(r, new RectF(160, y + 1100, 400, 136), Color.White);
-        }, 1300);
-
-        var castle = new List<(Sprite, float, float)>();
-        foreach (var b in CastleArt.BuildingNames)
-        {
-            for (int level = 0; level <= CastleArt.TopLevel; level++)
-            {
-                castle.Add((CastleArt.Building(b, level)!, 300, 300));
-            }
-        }
-        castle.Add((CastleArt.UpgradeMarker, 100, 100));
-        castle.Add((CastleArt.Building("Tavern", 3)!, 120, 120));
-        Gallery.Write(Path.Combine(folder, "buildings.png"), 1900, castle);
-
-        Gallery.Write(Path.Combine(folder, "castle.png"), 1968, [], (r, y) =>
-        {
-            var o = new System.Numerics.Vector2(24, y);
-            CastleArt.Courtyard.Draw(r, new RectF(24, y, 1920, 1080), Color.White);
-            int[] levels = [3, 1, 0, 5];
-            for (int i = 0; i < 4; i++)
-            {
-                var spot = CastleArt.SuggestedSpot(CastleArt.BuildingNames[i]).Offset(o);
-                CastleArt.Building(CastleArt.BuildingNames[i], levels[i])!.Draw(r, spot, Color.White);
-                if (levels[i] < 5)
-                {
-                    CastleArt.UpgradeMarker.Draw(r, new RectF(spot.Center.X - 40, spot.Y - 10, 80, 80), Color.White);
-                }
-            }
-            for (int i = 0; i < 3; i++)
-            {
-                var pill = new RectF(24 + 560 + i * 300, y + 24, 260, 64);
-                WidgetArt.CounterPill.Draw(r, pill, Color.White);
-                var icon = i == 0 ? IconArt.GoldCoin : i == 1 ? IconArt.Fame : IconArt.PremiumCoin;
-                icon.Draw(r, new RectF(pill.X - 8, pill.Y - 6, 76, 76), Color.White);
-                r.Text(i == 0 ? "1250" : i == 1 ? "340" : "12", new System.Numerics.Vector2(pill.X + 84, pill.Y + 16), 32, Palette.TextLight);
-            }
-            WidgetArt.RoundButton.Draw(r, new RectF(24 + 1800, y + 20, 96, 96), Color.White);
-            IconArt.Gear.Draw(r, new RectF(24 + 1814, y + 32, 68, 68), Color.White);
-            WidgetArt.RoundButton.Draw(r, new RectF(24 + 1800, y + 940, 120, 120), Color.White);
-            IconArt.MapScroll.Draw(r, new RectF(24 + 1816, y + 956, 88, 88), Color.White);
-        }, 1080);
-
-        var widgets = new List<(Sprite, float, float)>
-        {
-            (WidgetArt.Button, 320, 100), (WidgetArt.ButtonLight, 320, 100), (WidgetArt.Button, 180, 64),
-            (WidgetArt.RoundButton, 100, 100), (WidgetArt.CounterPill, 260, 64), (WidgetArt.Loading, 100, 100),
-            (WidgetArt.Panel, 600, 400), (WidgetArt.SettingsFigure, 320, 400),
-        };
-        foreach (var lang in LanguageFlags.Languages)
-        {
-            widgets.Add((WidgetArt.SettingsFigureFor(lang), 160, 200));
-        }
-        Gallery.Write(Path.Combine(folder, "widgets.png"), 1600, widgets, (r, y) =>
-        {
-            WidgetArt.CounterPill.Draw(r, new RectF(40, y, 260, 64), Color.White);
-            IconArt.GoldCoin.Draw(r, new RectF(36, y - 4, 72, 72), Color.White);
-            r.Text("12345", new System.Numerics.Vector2(120, y + 16), 32, Palette.TextLight);
-            WidgetArt.Button.Draw(r, new RectF(340, y, 320, 100), new Color(160, 160, 160));
-            WidgetArt.DrawSpinning(r, WidgetArt.Loading, new RectF(700, y, 100, 100), 0.4f, Color.White);
-            for (int i = 0; i < 4; i++)
-            {
-                WidgetArt.DrawSettingsFigure(r, new RectF(840 + i * 170, y, 160, 200), Color.White, LanguageFlags.For("French"), i / 4f);
-            }
-        }, 220);
     }
 }

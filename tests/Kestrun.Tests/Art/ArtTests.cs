@@ -17,7 +17,7 @@ public class ArtTests
         return data;
     }
 
-    private static Sprite Find(string name)
+    internal static Sprite Find(string name)
     {
         foreach (var sprite in ArtCatalog.All)
         {
@@ -104,6 +104,36 @@ public class ArtTests
     [InlineData("Castle")]
     [InlineData("")]
     public void An_unknown_building_has_no_picture(string building) => Assert.Null(CastleArt.Building(building, 1));
+
+    [Theory]
+    [InlineData("gold")]
+    [InlineData("premium")]
+    [InlineData("upgrade")]
+    [InlineData("loading")]
+    [InlineData("ranking")]
+    public void Screens_find_icons_by_their_short_names(string name) => Assert.Contains(IconArt.Named(name), ArtCatalog.All);
+
+    [Fact]
+    public void An_unknown_icon_name_has_no_picture() => Assert.Null(IconArt.Named("Gold"));
+
+    [Fact]
+    public void The_waving_herald_draws_the_flag_it_is_given_and_ripples_with_its_wave()
+    {
+        var herald = new WavingHerald();
+        var probe = new ProbeRenderer();
+        long Print(FlagColors flag, float wave)
+        {
+            herald.Flag = flag;
+            herald.Wave = wave;
+            probe.Reset();
+            herald.Draw(probe, new RectF(0, 0, 320, 400), Color.White);
+            return probe.Fingerprint;
+        }
+        var french = LanguageFlags.For("French");
+        Assert.NotEqual(Print(french, 0f), Print(LanguageFlags.For("Italian"), 0f));
+        Assert.NotEqual(Print(french, 0f), Print(french, 0.3f));
+        Assert.Equal(Print(french, 0.25f), Print(french, 1.25f));
+    }
 
     [Fact]
     public void Every_language_has_its_own_flag_and_an_unknown_one_gets_the_castle_banner()

@@ -3,10 +3,13 @@ using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Tests.Art.Raster;
 
-/// <summary>Lays pictures out in rows on a checked background and writes them as one PNG to look at.</summary>
+/// <summary>Lays pictures out in rows on a checked background, to be written as one PNG to look at.</summary>
 internal static class Gallery
 {
-    public static void Write(string path, int width, IReadOnlyList<(Sprite Sprite, float W, float H)> items, Action<IRenderer, float>? extra = null, float extraHeight = 0)
+    public static readonly Color Background = new(236, 232, 226);
+    private static readonly Color Check = new(222, 218, 212);
+
+    public static SoftRenderer Render(int width, IReadOnlyList<(Sprite Sprite, float W, float H)> items, Action<IRenderer, float>? extra = null, float extraHeight = 0)
     {
         const float gap = 24, label = 18;
         float x = gap, y = gap, rowH = 0;
@@ -25,12 +28,12 @@ internal static class Gallery
         }
         float bottom = y + rowH + gap + label;
         int height = (int)(bottom + extraHeight + gap);
-        var soft = new SoftRenderer(width, height, new Color(236, 232, 226));
+        var soft = new SoftRenderer(width, height, Background);
         for (int cy = 0; cy < height; cy += 32)
         {
             for (int cx = (cy / 32) % 2 * 32; cx < width; cx += 64)
             {
-                soft.FillRect(new RectF(cx, cy, 32, 32), new Color(222, 218, 212));
+                soft.FillRect(new RectF(cx, cy, 32, 32), Check);
             }
         }
         for (int i = 0; i < items.Count; i++)
@@ -40,6 +43,6 @@ internal static class Gallery
             soft.Text(items[i].Sprite.Name, new Vector2(place.X, place.Bottom + 4), 11, new Color(60, 50, 60));
         }
         extra?.Invoke(soft, bottom);
-        Png.Write(path, width, height, soft.Pixels);
+        return soft;
     }
 }

@@ -37,6 +37,44 @@ internal sealed class SoftRenderer : IRenderer
 
     public byte[] Pixels { get; }
 
+    /// <summary>The share of pixels that differ from both background tones (the checks of a gallery count as background).</summary>
+    public float PaintedShare(Color background)
+    {
+        int painted = 0;
+        for (int i = 0; i < Width * Height; i++)
+        {
+            int r = Pixels[i * 4], g = Pixels[i * 4 + 1], b = Pixels[i * 4 + 2];
+            bool plain = Math.Abs(r - g) < 8 && Math.Abs(g - b) < 16 && r > background.R - 20 && r < background.R + 8;
+            painted += plain ? 0 : 1;
+        }
+        return painted / (float)(Width * Height);
+    }
+
+    /// <summary>Counts pixels with any paint inside and outside a rectangle (on a transparent canvas).</summary>
+    public (int Inside, int Outside) Coverage(RectF area)
+    {
+        int inside = 0, outside = 0;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                if (Pixels[(y * Width + x) * 4 + 3] == 0)
+                {
+                    continue;
+                }
+                if (x >= MathF.Floor(area.X) && x < MathF.Ceiling(area.Right) && y >= MathF.Floor(area.Y) && y < MathF.Ceiling(area.Bottom))
+                {
+                    inside++;
+                }
+                else
+                {
+                    outside++;
+                }
+            }
+        }
+        return (inside, outside);
+    }
+
     public void FillRect(RectF rect, Color color)
     {
         Span<Vector2> p = [rect.Min, new(rect.Right, rect.Y), new(rect.Right, rect.Bottom), new(rect.X, rect.Bottom)];

@@ -37,10 +37,10 @@ public static partial class CastleArt
     /// <summary>Where each building stands in the courtyard backdrop (design units, 1920×1080).</summary>
     public static RectF SuggestedSpot(string building) => IndexOf(building) switch
     {
-        0 => new RectF(150, 330, 420, 420),
-        1 => new RectF(560, 520, 400, 400),
-        2 => new RectF(1370, 360, 420, 420),
-        3 => new RectF(1000, 540, 400, 400),
+        0 => new RectF(110, 280, 470, 470),
+        1 => new RectF(530, 500, 440, 440),
+        2 => new RectF(1370, 330, 470, 470),
+        3 => new RectF(1000, 520, 440, 440),
         _ => new RectF(760, 400, 400, 400),
     };
 

@@ -70,8 +70,8 @@ public static partial class CastleArt
     private static void DrawCurtainWall(in Pen p, float ground)
     {
         // Wall segments either side of the gatehouse.
-        StoneWall(p, 0, ground - 190, 960, 190 + 40, 30);
-        StoneWall(p, 960, ground - 190, 960, 190 + 40, 30);
+        StoneWall(p, 0, ground - 190, 960, 190 + 40, 40);
+        StoneWall(p, 960, ground - 190, 960, 190 + 40, 40);
         Crenels(p, 0, ground - 190, 800, 13, Palette.Stone);
         Crenels(p, 1120, ground - 190, 800, 13, Palette.Stone);
         // A wall walk with a few pennants flying.
@@ -84,7 +84,7 @@ public static partial class CastleArt
 
     private static void CornerTower(in Pen p, float x, float ground, float w, float h, Color roof, Color roofDark)
     {
-        StoneWall(p, x, ground - h, w, h, 30);
+        StoneWall(p, x, ground - h, w, h, 40);
         p.RectInk(x - 10, ground - h - 10, w + 20, 18, Palette.StoneLight);
         ConeRoof(p, x + w / 2, ground - h - 8, w / 2 + 24, 170, roof, roofDark);
         Pennant(p, x + w / 2, ground - h - 170, 60, 28, Palette.Gold);

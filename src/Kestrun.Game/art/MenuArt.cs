@@ -36,10 +36,10 @@ public static partial class MenuArt
         // The tilt barrier of a jousting list, running across the meadow.
         DrawTilt(p, 0, 920, Scenery.W);
         // Foreground grass taller than a knight, and a few flowers.
-        for (int i = 0; i < 13; i++)
+        for (int i = 0; i < 20; i++)
         {
-            float x = 40 + i * 150 + (i % 3) * 22;
-            Scenery.Tuft(p, x, 1090, 110 + (i * 37 % 5) * 26);
+            float x = 30 + i * 98 + (i % 3) * 18;
+            Scenery.Tuft(p, x, 1090, 90 + (i * 37 % 5) * 30);
         }
         Scenery.Flower(p, 230, 1010, 16, Palette.Banner);
         Scenery.Flower(p, 1460, 1000, 14, Palette.Cloud);

@@ -28,7 +28,7 @@ public static partial class CastleArt
 
     private static void DrawCourtyard(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Scenery.W, Scenery.H, 0.14f);
+        var p = new BoxPen(r, d, t, Scenery.W, Scenery.H, 0.14f);
         r.PushClip(d);
         Scenery.Sky(p, 640);
         Scenery.Cloud(p, 260, 150, 90);
@@ -67,7 +67,7 @@ public static partial class CastleArt
         r.PopClip();
     }
 
-    private static void DrawCurtainWall(in Pen p, float ground)
+    private static void DrawCurtainWall(in BoxPen p, float ground)
     {
         // Wall segments either side of the gatehouse.
         StoneWall(p, 0, ground - 190, 960, 190 + 40, 40);
@@ -82,7 +82,7 @@ public static partial class CastleArt
         CornerTower(p, 1710, ground + 40, 170, 380, Palette.Roof, Palette.RoofDark);
     }
 
-    private static void CornerTower(in Pen p, float x, float ground, float w, float h, Color roof, Color roofDark)
+    private static void CornerTower(in BoxPen p, float x, float ground, float w, float h, Color roof, Color roofDark)
     {
         StoneWall(p, x, ground - h, w, h, 40);
         p.RectInk(x - 10, ground - h - 10, w + 20, 18, Palette.StoneLight);
@@ -93,7 +93,7 @@ public static partial class CastleArt
     }
 
     /// <summary>A thimble for a keep: dimpled steel with a rim, a door and window cut in, a needle for a flagpole.</summary>
-    private static void DrawThimbleKeep(in Pen p, float cx, float ground)
+    private static void DrawThimbleKeep(in BoxPen p, float cx, float ground)
     {
         float w = 280, h = 430, top = ground - h;
         // The needle, stuck through the crown, with a banner knotted to its eye.
@@ -151,7 +151,7 @@ public static partial class CastleArt
     }
 
     /// <summary>A red toadstool with white spots; scale 1 stands 200 units tall.</summary>
-    private static void Toadstool(in Pen p, float x, float ground, float s)
+    private static void Toadstool(in BoxPen p, float x, float ground, float s)
     {
         Span<Vector2> stem = [new(x - 28 * s, ground), new(x + 28 * s, ground), new(x + 20 * s, ground - 130 * s), new(x - 20 * s, ground - 130 * s)];
         p.PolyInk(stem, Palette.Parchment);
@@ -161,7 +161,7 @@ public static partial class CastleArt
         p.EllipseInk(x, ground - 126 * s, 90 * s, 14 * s, Palette.ParchmentDark);
     }
 
-    private static void ToadstoolCap(in Pen p, float x, float baseY, float s)
+    private static void ToadstoolCap(in BoxPen p, float x, float baseY, float s)
     {
         var renderer = p.Renderer;
         renderer.PushClip(p.R(x - 110 * s, baseY - 80 * s, 220 * s, 80 * s));
@@ -174,7 +174,7 @@ public static partial class CastleArt
         p.CircleInk(x - 8 * s, baseY - 16 * s, 7 * s, Palette.Cloud);
     }
 
-    private static void DrawPath(in Pen p)
+    private static void DrawPath(in BoxPen p)
     {
         Span<Vector2> path = [new(910, 600), new(1010, 600), new(1180, 1080), new(740, 1080)];
         p.PolyInk(path, Palette.Dirt);

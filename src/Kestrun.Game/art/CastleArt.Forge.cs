@@ -6,7 +6,7 @@ namespace Kestrun.Game.Art;
 public static partial class CastleArt
 {
     /// <summary>The forge: a stone smithy with a glowing hearth, an anvil and a smoking chimney that rises with each level.</summary>
-    private static void DrawForge(in Pen p, int level)
+    private static void DrawForge(in BoxPen p, int level)
     {
         float w = 196 + 20 * (level - 1), x0 = 210 - w / 2, x1 = x0 + w;
         float wallH = 112 + level * 6, top = Ground - wallH;

@@ -6,7 +6,7 @@ namespace Kestrun.Game.Art;
 public static partial class CastleArt
 {
     /// <summary>A wall of rough stone blocks in staggered courses, darker on its right side.</summary>
-    private static void StoneWall(in Pen p, float x, float y, float w, float h, float course)
+    private static void StoneWall(in BoxPen p, float x, float y, float w, float h, float course)
     {
         p.RectInk(x, y, w, h, Palette.Stone);
         p.Rect(x + w * 0.78f, y, w * 0.22f, h, Palette.StoneDark);
@@ -33,7 +33,7 @@ public static partial class CastleArt
     }
 
     /// <summary>Merlons along the top of a wall or tower.</summary>
-    private static void Crenels(in Pen p, float x, float top, float w, int count, Color c)
+    private static void Crenels(in BoxPen p, float x, float top, float w, int count, Color c)
     {
         float m = w / (count * 2 - 1);
         for (int i = 0; i < count; i++)
@@ -43,7 +43,7 @@ public static partial class CastleArt
     }
 
     /// <summary>A lit window with a cross of glazing bars and a pair of open shutters.</summary>
-    private static void Window(in Pen p, float x, float y, float w, float h, Color shutter)
+    private static void Window(in BoxPen p, float x, float y, float w, float h, Color shutter)
     {
         float sw = w * 0.42f;
         p.RectInk(x - sw - 2, y, sw, h, shutter);
@@ -58,14 +58,14 @@ public static partial class CastleArt
     }
 
     /// <summary>A narrow round-headed arrow slit, the window of a tower.</summary>
-    private static void Slit(in Pen p, float cx, float y, float h)
+    private static void Slit(in BoxPen p, float cx, float y, float h)
     {
         p.RoundInk(cx - 7, y, 14, h, 7, Palette.InkSoft);
         p.Round(cx - 3, y + 6, 6, h - 10, 3, Palette.Window.Darker(0.1f));
     }
 
     /// <summary>An arched plank door with iron bands; wider than it looks because insects are small.</summary>
-    private static void Door(in Pen p, float x, float ground, float w, float h)
+    private static void Door(in BoxPen p, float x, float ground, float w, float h)
     {
         Arch(p, x, ground, w, h, Palette.Wood);
         p.Stroke(x + w / 3f, ground - h + w * 0.12f, x + w / 3f, ground, 0.4f);
@@ -76,7 +76,7 @@ public static partial class CastleArt
     }
 
     /// <summary>A round-headed opening standing on the ground: a half disc over a rectangle.</summary>
-    private static void Arch(in Pen p, float x, float ground, float w, float h, Color c)
+    private static void Arch(in BoxPen p, float x, float ground, float w, float h, Color c)
     {
         float rad = w / 2f;
         p.CircleUnder(x + rad, ground - h + rad, rad);
@@ -86,7 +86,7 @@ public static partial class CastleArt
     }
 
     /// <summary>A cone roof with a darker right half and a ball finial.</summary>
-    private static void ConeRoof(in Pen p, float cx, float baseY, float halfWidth, float height, Color c, Color dark)
+    private static void ConeRoof(in BoxPen p, float cx, float baseY, float halfWidth, float height, Color c, Color dark)
     {
         p.TriInk(cx - halfWidth, baseY, cx + halfWidth, baseY, cx, baseY - height, c);
         p.Tri(cx, baseY - height, cx + halfWidth, baseY, cx + halfWidth * 0.15f, baseY, dark);
@@ -100,7 +100,7 @@ public static partial class CastleArt
     }
 
     /// <summary>A pennant on a short staff, flying to the right.</summary>
-    private static void Pennant(in Pen p, float x, float baseY, float staff, float size, Color c)
+    private static void Pennant(in BoxPen p, float x, float baseY, float staff, float size, Color c)
     {
         p.LineInk(x, baseY, x, baseY - staff, 4, Palette.WoodDark);
         p.TriInk(x + 2, baseY - staff, x + size * 1.6f, baseY - staff + size * 0.45f, x + 2, baseY - staff + size * 0.9f, c);
@@ -109,7 +109,7 @@ public static partial class CastleArt
     }
 
     /// <summary>A long banner hanging from a rod, with a swallow tail and a charge on it.</summary>
-    private static void HangingBanner(in Pen p, float x, float top, float w, float h, Color c, Color charge)
+    private static void HangingBanner(in BoxPen p, float x, float top, float w, float h, Color c, Color charge)
     {
         Span<Vector2> cloth = [new(x, top), new(x + w, top), new(x + w, top + h), new(x + w / 2, top + h - w * 0.45f), new(x, top + h)];
         p.PolyUnder(cloth);
@@ -122,11 +122,11 @@ public static partial class CastleArt
     }
 
     /// <summary>A grass blade taller than the doors: the reminder of how small this castle is.</summary>
-    private static void TallGrass(in Pen p, float x, float height, float lean) =>
+    private static void TallGrass(in BoxPen p, float x, float height, float lean) =>
         Scenery.Blade(p, x, Ground + 4, height, lean, Palette.Grass, true);
 
     /// <summary>The patch of trodden earth every building stands on.</summary>
-    private static void Footing(in Pen p, float cx, float halfWidth)
+    private static void Footing(in BoxPen p, float cx, float halfWidth)
     {
         p.Ellipse(cx, Ground + 2, halfWidth, 9, Palette.Shadow);
         p.EllipseInk(cx, Ground, halfWidth * 0.94f, 8, Palette.Dirt);

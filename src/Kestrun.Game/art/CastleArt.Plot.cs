@@ -8,7 +8,7 @@ public static partial class CastleArt
     /// A building not built yet: a fenced patch of earth with scaffolding poles, a stack of planks, and a sign whose
     /// picture says what will stand here.
     /// </summary>
-    private static void DrawPlot(in Pen p, int building)
+    private static void DrawPlot(in BoxPen p, int building)
     {
         p.Ellipse(200, Ground - 12, 176, 22, Palette.Shadow);
         p.EllipseInk(200, Ground - 16, 168, 22, Palette.Dirt);
@@ -45,7 +45,7 @@ public static partial class CastleArt
         TallGrass(p, 366, 150, 14);
     }
 
-    private static void FenceRow(in Pen p, float x0, float x1, float ground, int posts, float height)
+    private static void FenceRow(in BoxPen p, float x0, float x1, float ground, int posts, float height)
     {
         float step = (x1 - x0) / (posts - 1);
         p.LineInk(x0, ground - height * 0.72f, x1, ground - height * 0.72f, 6, Palette.Wood);
@@ -60,7 +60,7 @@ public static partial class CastleArt
     }
 
     /// <summary>What the sign shows: a tower, a mug, a horseshoe or an anvil.</summary>
-    private static void SignPicture(in Pen p, float cx, float cy, int building)
+    private static void SignPicture(in BoxPen p, float cx, float cy, int building)
     {
         switch (building)
         {
@@ -95,7 +95,7 @@ public static partial class CastleArt
     }
 
     /// <summary>An anvil standing on <paramref name="baseY"/>; scale 1 is about 80 units wide.</summary>
-    private static void AnvilShape(in Pen p, float cx, float baseY, float s)
+    private static void AnvilShape(in BoxPen p, float cx, float baseY, float s)
     {
         Span<System.Numerics.Vector2> horn = [new(cx - 20 * s, baseY - 40 * s), new(cx - 44 * s, baseY - 40 * s), new(cx - 20 * s, baseY - 28 * s)];
         p.PolyUnder(horn);

@@ -5,7 +5,7 @@ namespace Kestrun.Game.Art;
 public static partial class CastleArt
 {
     /// <summary>The knights' quarters: a round-roofed stone tower that gains a floor a level, then banners, a wall and a turret.</summary>
-    private static void DrawQuarters(in Pen p, int level)
+    private static void DrawQuarters(in BoxPen p, int level)
     {
         float towerW = 136 + level * 4, h = 124 + 32 * (level - 1);
         float cx = level >= 5 ? 178 : 200, x = cx - towerW / 2, top = Ground - h;

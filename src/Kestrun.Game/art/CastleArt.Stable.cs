@@ -6,7 +6,7 @@ namespace Kestrun.Game.Art;
 public static partial class CastleArt
 {
     /// <summary>The stable: a plank barn under a straw roof with a beetle weathervane; hay, a loft, a lean-to and a paddock come with levels.</summary>
-    private static void DrawStable(in Pen p, int level)
+    private static void DrawStable(in BoxPen p, int level)
     {
         float w = 196 + 22 * (level - 1), cx = level >= 4 ? 184 : 200, x0 = cx - w / 2, x1 = x0 + w;
         float wallH = 104 + level * 6, top = Ground - wallH;
@@ -68,7 +68,7 @@ public static partial class CastleArt
         TallGrass(p, 30, 150, -12);
     }
 
-    private static void BarnDoor(in Pen p, float cx, float ground, float w, float h)
+    private static void BarnDoor(in BoxPen p, float cx, float ground, float w, float h)
     {
         p.RectInk(cx - w / 2, ground - h, w, h, Palette.WoodDark);
         for (int side = -1; side <= 1; side += 2)
@@ -83,7 +83,7 @@ public static partial class CastleArt
     }
 
     /// <summary>A beetle on a pole above the roof, over the four winds' cross.</summary>
-    private static void Weathervane(in Pen p, float x, float roofTop, bool gilded)
+    private static void Weathervane(in BoxPen p, float x, float roofTop, bool gilded)
     {
         var metal = gilded ? Palette.Gold : Palette.FlyBody.Lighter(0.2f);
         var shell = gilded ? Palette.GoldDark : Palette.RoyalDark;
@@ -108,7 +108,7 @@ public static partial class CastleArt
         p.CircleInk(x, roofTop + 2, 5, Palette.SteelDark);
     }
 
-    private static void HayBale(in Pen p, float x, float ground, float s)
+    private static void HayBale(in BoxPen p, float x, float ground, float s)
     {
         float w = 56 * s, h = 40 * s;
         p.RoundInk(x, ground - h, w, h, 8 * s, Palette.Straw);

@@ -6,7 +6,7 @@ namespace Kestrun.Game.Art;
 public static partial class CastleArt
 {
     /// <summary>The tavern: a timber-framed house with a mug sign; it widens, gains an upper storey, a chimney and barrels.</summary>
-    private static void DrawTavern(in Pen p, int level)
+    private static void DrawTavern(in BoxPen p, int level)
     {
         float w = 186 + 18 * (level - 1), x0 = 196 - w / 2, x1 = x0 + w;
         float wallH = 112, top = Ground - wallH;
@@ -69,7 +69,7 @@ public static partial class CastleArt
     }
 
     /// <summary>A plastered wall with a dark timber frame.</summary>
-    private static void TimberWall(in Pen p, float x, float y, float w, float h, int bays)
+    private static void TimberWall(in BoxPen p, float x, float y, float w, float h, int bays)
     {
         p.RectInk(x, y, w, h, Palette.Parchment);
         p.Rect(x + w * 0.8f, y, w * 0.2f, h, Palette.ParchmentDark);
@@ -88,7 +88,7 @@ public static partial class CastleArt
     }
 
     /// <summary>A wrought bracket out from the wall's corner with a board showing a frothing mug.</summary>
-    private static void MugSign(in Pen p, float wallX, float y)
+    private static void MugSign(in BoxPen p, float wallX, float y)
     {
         p.LineInk(wallX - 4, y, wallX + 58, y, 5, Palette.SteelDark);
         p.LineInk(wallX - 4, y + 30, wallX + 30, y, 3, Palette.SteelDark);
@@ -103,7 +103,7 @@ public static partial class CastleArt
         p.Circle(wallX + 40, y + 29, 5, Palette.Cloud);
     }
 
-    private static void Barrel(in Pen p, float x, float ground, float s)
+    private static void Barrel(in BoxPen p, float x, float ground, float s)
     {
         float w = 40 * s, h = 44 * s;
         p.RoundInk(x, ground - h, w, h, 10 * s, Palette.Wood);

@@ -74,7 +74,7 @@ public static partial class CastleArt
 
     private static void DrawBuilding(IRenderer r, RectF d, Color t, int building, int level)
     {
-        var p = new Pen(r, d, t, BuildingSize, BuildingSize, 0.5f);
+        var p = new BoxPen(r, d, t, BuildingSize, BuildingSize, 0.5f);
         if (level <= 0)
         {
             DrawPlot(p, building);
@@ -99,7 +99,7 @@ public static partial class CastleArt
 
     private static void DrawUpgradeMarker(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, 100, 100);
+        var p = new BoxPen(r, d, t, 100, 100);
         p.Ellipse(52, 90, 30, 6, Palette.Shadow);
         p.CircleInk(50, 46, 40, Palette.GoldDark);
         p.Circle(50, 46, 34, Palette.Good.Darker(0.2f));

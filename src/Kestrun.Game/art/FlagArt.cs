@@ -17,7 +17,7 @@ public static class FlagArt
         float ink = Palette.OutlineFor(area.Height * 1.6f);
         float amp = area.Height * 0.16f;
         float sw = area.Width / Strips;
-        var p = new Pen(r, tint, ink);
+        var p = new BoxPen(r, tint, ink);
         for (int i = 0; i < Strips; i++)
         {
             float x0 = area.X + i * sw, x1 = x0 + sw;
@@ -40,7 +40,7 @@ public static class FlagArt
     private static float Offset(float along, float phase) => MathF.Sin((along * 1.3f - phase) * MathF.Tau) * along;
 
     /// <summary>The flat flag with its ink border; area in the pen's units.</summary>
-    internal static void DrawFlat(in Pen p, RectF a, FlagColors f)
+    internal static void DrawFlat(in BoxPen p, RectF a, FlagColors f)
     {
         float x = a.X, y = a.Y, w = a.Width, h = a.Height;
         p.RectUnder(x, y, w, h);
@@ -107,7 +107,7 @@ public static class FlagArt
     }
 
     /// <summary>A band along a diagonal of the flag, cut off square at its edges (so nothing pokes out).</summary>
-    private static void DiagonalBand(in Pen p, RectF r, float halfWidth, bool rising, Color c)
+    private static void DiagonalBand(in BoxPen p, RectF r, float halfWidth, bool rising, Color c)
     {
         float len = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height);
         float a = halfWidth * len / r.Height, b = halfWidth * len / r.Width;
@@ -117,7 +117,7 @@ public static class FlagArt
         p.Poly(pts, c);
     }
 
-    private static void DrawTaegeuk(in Pen p, float x, float y, float w, float h, FlagColors f)
+    private static void DrawTaegeuk(in BoxPen p, float x, float y, float w, float h, FlagColors f)
     {
         p.Rect(x, y, w, h, f.First);
         float cx = x + w / 2f, cy = y + h / 2f, rad = h * 0.25f;

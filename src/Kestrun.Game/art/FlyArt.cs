@@ -6,7 +6,7 @@ namespace Kestrun.Game.Art;
 internal static class FlyArt
 {
     /// <summary>A see-through wing: a long leaf with a vein.</summary>
-    public static void Wing(in Pen p, float cx, float cy, float length, float width, float angle)
+    public static void Wing(in BoxPen p, float cx, float cy, float length, float width, float angle)
     {
         Shapes.Leaf(p, cx, cy, length, width, angle, Palette.Wing.WithAlpha(0.82f), true);
         float dx = MathF.Cos(angle) * length * 0.38f, dy = MathF.Sin(angle) * length * 0.38f;
@@ -18,7 +18,7 @@ internal static class FlyArt
     /// The head in its helmet, looking a little to the right: big red eyes under a steel brim, a plume behind.
     /// <paramref name="r"/> is the head's radius.
     /// </summary>
-    public static void Head(in Pen p, float cx, float cy, float r, Color plume)
+    public static void Head(in BoxPen p, float cx, float cy, float r, Color plume)
     {
         // Plume first so the helmet's ink sits over its root: it rises from the crown and sweeps back.
         Shapes.Leaf(p, cx - r * 0.5f, cy - r * 1.3f, r * 1.1f, r * 0.46f, 3.55f, plume, true);

@@ -7,7 +7,7 @@ public static partial class IconArt
 {
     private static void DrawTrophy(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Box, Box);
+        var p = new BoxPen(r, d, t, Box, Box);
         // Handles first so the cup's ink covers their inner ends.
         Shapes.Arc(p, 26, 36, 12, MathF.PI * 0.5f, MathF.PI * 1.5f, 6, Palette.GoldDark, true, 8);
         Shapes.Arc(p, 74, 36, 12, -MathF.PI * 0.5f, MathF.PI * 0.5f, 6, Palette.GoldDark, true, 8);
@@ -27,7 +27,7 @@ public static partial class IconArt
 
     private static void DrawMapScroll(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Box, Box);
+        var p = new BoxPen(r, d, t, Box, Box);
         p.RectUnder(20, 22, 60, 56);
         p.RoundUnder(10, 16, 14, 68, 7);
         p.RoundUnder(76, 16, 14, 68, 7);
@@ -51,7 +51,7 @@ public static partial class IconArt
 
     private static void DrawLock(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Box, Box);
+        var p = new BoxPen(r, d, t, Box, Box);
         Shapes.Arc(p, 50, 42, 20, MathF.PI, MathF.Tau, 9, Palette.SteelDark, true, 10);
         p.LineUnder(30, 42, 30, 50, 9);
         p.LineUnder(70, 42, 70, 50, 9);
@@ -66,7 +66,7 @@ public static partial class IconArt
 
     private static void DrawTick(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Box, Box);
+        var p = new BoxPen(r, d, t, Box, Box);
         p.LineUnder(18, 52, 40, 76, 17);
         p.LineUnder(40, 76, 84, 24, 17);
         p.Line(18, 52, 40, 76, 17, Palette.Good);

@@ -45,7 +45,7 @@ public static partial class IconArt
 
     private static void DrawGoldCoin(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Box, Box);
+        var p = new BoxPen(r, d, t, Box, Box);
         // A second coin peeking out behind makes it read as money rather than a button.
         p.ShadedCircle(62, 60, 30, Palette.Gold, Palette.GoldDark);
         p.ShadedCircle(44, 46, 36, Palette.Gold, Palette.GoldDark);
@@ -61,7 +61,7 @@ public static partial class IconArt
 
     private static void DrawFame(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Box, Box);
+        var p = new BoxPen(r, d, t, Box, Box);
         // Laurel sprigs curling up both sides, then the star medal in front.
         for (int side = -1; side <= 1; side += 2)
         {
@@ -79,7 +79,7 @@ public static partial class IconArt
 
     private static void DrawGem(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Box, Box);
+        var p = new BoxPen(r, d, t, Box, Box);
         Span<Vector2> outline = [new(28, 22), new(72, 22), new(90, 42), new(50, 88), new(10, 42)];
         p.PolyInk(outline, Palette.PremiumDark);
         // Facets: a light crown band and table, darker pavilion on the right.
@@ -99,14 +99,14 @@ public static partial class IconArt
 
     private static void DrawHeart(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Box, Box);
+        var p = new BoxPen(r, d, t, Box, Box);
         HeartShape(p, 50, 52, 1f, Palette.Bad.Darker(0.25f), true);
         HeartShape(p, 47, 49, 0.82f, Palette.Bad, false);
         Shapes.Gleam(p, 34, 36, 7, 5);
     }
 
     /// <summary>Two lobes and a point; <paramref name="size"/> 1 spans about 84 units.</summary>
-    internal static void HeartShape(in Pen p, float cx, float cy, float size, Color c, bool ink)
+    internal static void HeartShape(in BoxPen p, float cx, float cy, float size, Color c, bool ink)
     {
         float lobe = 22 * size, off = 19 * size, top = cy - 14 * size;
         Span<Vector2> point = [new(cx - off - lobe * 0.95f, top + lobe * 0.35f), new(cx + off + lobe * 0.95f, top + lobe * 0.35f), new(cx, cy + 38 * size)];
@@ -123,7 +123,7 @@ public static partial class IconArt
 
     private static void DrawGear(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Box, Box);
+        var p = new BoxPen(r, d, t, Box, Box);
         const int teeth = 8;
         for (int pass = 0; pass < 2; pass++)
         {
@@ -146,7 +146,7 @@ public static partial class IconArt
 
     private static void DrawBack(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Box, Box);
+        var p = new BoxPen(r, d, t, Box, Box);
         // A hooked arrow: an arc returning to the left, with the head pointing back.
         p.TriUnder(8, 30, 36, 8, 36, 52);
         p.LineUnder(32, 30, 54, 30, 16);
@@ -160,7 +160,7 @@ public static partial class IconArt
 
     private static void DrawClose(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Box, Box);
+        var p = new BoxPen(r, d, t, Box, Box);
         p.LineUnder(22, 22, 78, 78, 18);
         p.LineUnder(78, 22, 22, 78, 18);
         p.Line(22, 22, 78, 78, 18, Palette.Bad);
@@ -170,7 +170,7 @@ public static partial class IconArt
 
     private static void DrawArrow(IRenderer r, RectF d, Color t, int dir)
     {
-        var p = new Pen(r, d, t, Box, Box);
+        var p = new BoxPen(r, d, t, Box, Box);
         float tip = 50 + dir * 38, back = 50 - dir * 14;
         Span<Vector2> head = [new(tip, 50), new(back, 14), new(back, 86)];
         p.PolyUnder(head);

@@ -17,7 +17,7 @@ public static partial class MenuArt
     /// <summary>The title ribbon with any text on it (the text shrinks to fit the ribbon).</summary>
     public static void DrawTitle(IRenderer r, RectF d, Color t, string text)
     {
-        var p = new Pen(r, d, t, TitleW, TitleH, 0.45f);
+        var p = new BoxPen(r, d, t, TitleW, TitleH, 0.45f);
         // Tails behind the band, each split in two convex halves round its notch.
         for (int side = -1; side <= 1; side += 2)
         {
@@ -57,7 +57,7 @@ public static partial class MenuArt
     }
 
     /// <summary>A small crown whose base sits on <paramref name="baseY"/>.</summary>
-    internal static void DrawCrown(in Pen p, float cx, float baseY, float s)
+    internal static void DrawCrown(in BoxPen p, float cx, float baseY, float s)
     {
         float w = 150 * s, h = 80 * s;
         p.RectUnder(cx - w / 2, baseY - h * 0.4f, w, h * 0.4f);
@@ -79,7 +79,7 @@ public static partial class MenuArt
 
     private static void DrawEmblem(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, EmblemW, EmblemH, 0.8f);
+        var p = new BoxPen(r, d, t, EmblemW, EmblemH, 0.8f);
         // Crossed lances behind the shield, pennons near the tips.
         DrawLance(p, 18, 222, 182, 18);
         DrawLance(p, 182, 222, 18, 18);
@@ -98,7 +98,7 @@ public static partial class MenuArt
         FlyArt.Head(p, 100, 128, 40, Palette.Gold);
     }
 
-    private static void DrawLance(in Pen p, float x0, float y0, float x1, float y1)
+    private static void DrawLance(in BoxPen p, float x0, float y0, float x1, float y1)
     {
         var dir = Vector2.Normalize(new Vector2(x1 - x0, y1 - y0));
         var side = new Vector2(-dir.Y, dir.X);

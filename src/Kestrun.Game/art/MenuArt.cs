@@ -15,7 +15,7 @@ public static partial class MenuArt
 
     private static void DrawBackdrop(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, Scenery.W, Scenery.H, 0.14f);
+        var p = new BoxPen(r, d, t, Scenery.W, Scenery.H, 0.14f);
         r.PushClip(d);
         Scenery.Sky(p, 760);
         // A low sun behind the haze.
@@ -51,7 +51,7 @@ public static partial class MenuArt
         r.PopClip();
     }
 
-    private static void DrawFarCastle(in Pen p, float x, float ground)
+    private static void DrawFarCastle(in BoxPen p, float x, float ground)
     {
         var c = Palette.HazeDark;
         var dark = Palette.HazeDark.Darker(0.12f);
@@ -68,7 +68,7 @@ public static partial class MenuArt
         p.Tri(x + 160, ground - 360, x + 205, ground - 350, x + 160, ground - 338, Palette.Banner.Lighter(0.2f));
     }
 
-    private static void DrawTilt(in Pen p, float x0, float y, float x1)
+    private static void DrawTilt(in BoxPen p, float x0, float y, float x1)
     {
         for (float x = x0 + 40; x < x1; x += 260)
         {
@@ -83,7 +83,7 @@ public static partial class MenuArt
     }
 
     /// <summary>A tall pole with a swallow-tailed banner hanging from a crossbar.</summary>
-    private static void DrawBannerPole(in Pen p, float x, float ground)
+    private static void DrawBannerPole(in BoxPen p, float x, float ground)
     {
         p.LineInk(x, ground, x, 150, 16, Palette.Wood);
         p.LineInk(x - 10, 190, x + 190, 190, 12, Palette.Wood);

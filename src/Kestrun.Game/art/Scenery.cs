@@ -8,13 +8,13 @@ internal static class Scenery
 {
     public const float W = 1920f, H = 1080f;
 
-    public static void Sky(in Pen p, float bottom)
+    public static void Sky(in BoxPen p, float bottom)
     {
         p.Bands(0, 0, W, bottom, Palette.SkyTop, Palette.SkyBottom, 12);
     }
 
     /// <summary>A flat-bottomed puff of three to five circles.</summary>
-    public static void Cloud(in Pen p, float x, float y, float size)
+    public static void Cloud(in BoxPen p, float x, float y, float size)
     {
         float s = size;
         for (int pass = 0; pass < 2; pass++)
@@ -44,7 +44,7 @@ internal static class Scenery
     }
 
     /// <summary>A hill: the top of a wide ellipse, lit on its left.</summary>
-    public static void Hill(in Pen p, float cx, float top, float halfWidth, Color c, Color dark, bool ink)
+    public static void Hill(in BoxPen p, float cx, float top, float halfWidth, Color c, Color dark, bool ink)
     {
         float ry = halfWidth * 0.55f;
         if (ink)
@@ -59,7 +59,7 @@ internal static class Scenery
     }
 
     /// <summary>One tall blade of grass: a thin leaning triangle.</summary>
-    public static void Blade(in Pen p, float x, float ground, float height, float lean, Color c, bool ink)
+    public static void Blade(in BoxPen p, float x, float ground, float height, float lean, Color c, bool ink)
     {
         float w = height * 0.09f;
         Span<Vector2> pts = [new(x - w, ground), new(x + w, ground), new(x + lean, ground - height)];
@@ -74,7 +74,7 @@ internal static class Scenery
     }
 
     /// <summary>A tuft of blades, a repeatable pattern along a ground line (no random draws per frame).</summary>
-    public static void Tuft(in Pen p, float x, float ground, float height)
+    public static void Tuft(in BoxPen p, float x, float ground, float height)
     {
         Blade(p, x - height * 0.12f, ground, height * 0.7f, -height * 0.22f, Palette.GrassDark, true);
         Blade(p, x + height * 0.12f, ground, height * 0.8f, height * 0.25f, Palette.GrassDark, true);
@@ -82,7 +82,7 @@ internal static class Scenery
     }
 
     /// <summary>A little flower: petals round a golden heart.</summary>
-    public static void Flower(in Pen p, float x, float y, float size, Color petal)
+    public static void Flower(in BoxPen p, float x, float y, float size, Color petal)
     {
         p.Line(x, y, x, y + size * 2.2f, size * 0.25f, Palette.GrassDark);
         for (int i = 0; i < 5; i++)
@@ -94,7 +94,7 @@ internal static class Scenery
     }
 
     /// <summary>A string of pennants sagging between two points.</summary>
-    public static void Bunting(in Pen p, float x0, float y0, float x1, float y1, float sag, int flags, float size)
+    public static void Bunting(in BoxPen p, float x0, float y0, float x1, float y1, float sag, int flags, float size)
     {
         Span<Vector2> pts = stackalloc Vector2[flags + 1];
         for (int i = 0; i <= flags; i++)
@@ -118,7 +118,7 @@ internal static class Scenery
     }
 
     /// <summary>A tower seen far off: one flat tone with a slightly darker side, crenels and a cone roof.</summary>
-    public static void FarTower(in Pen p, float x, float ground, float w, float h, bool cone, Color c, Color dark)
+    public static void FarTower(in BoxPen p, float x, float ground, float w, float h, bool cone, Color c, Color dark)
     {
         p.Rect(x, ground - h, w, h, c);
         p.Rect(x + w * 0.65f, ground - h, w * 0.35f, h, dark);

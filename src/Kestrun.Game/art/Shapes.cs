@@ -7,7 +7,7 @@ namespace Kestrun.Game.Art;
 internal static class Shapes
 {
     /// <summary>A five-pointed star: a pentagon with a triangle on each side (the renderer fills convex shapes only).</summary>
-    public static void Star(in Pen p, float cx, float cy, float outer, float inner, Color c, bool ink)
+    public static void Star(in BoxPen p, float cx, float cy, float outer, float inner, Color c, bool ink)
     {
         Span<Vector2> tips = stackalloc Vector2[5];
         Span<Vector2> valleys = stackalloc Vector2[5];
@@ -47,7 +47,7 @@ internal static class Shapes
     }
 
     /// <summary>A thick arc from angle a0 to a1 (radians, clockwise on screen), drawn as joined strokes.</summary>
-    public static void Arc(in Pen p, float cx, float cy, float radius, float a0, float a1, float thickness, Color c, bool ink, int segments = 12)
+    public static void Arc(in BoxPen p, float cx, float cy, float radius, float a0, float a1, float thickness, Color c, bool ink, int segments = 12)
     {
         for (int pass = ink ? 0 : 1; pass < 2; pass++)
         {
@@ -71,7 +71,7 @@ internal static class Shapes
     }
 
     /// <summary>A pointed leaf along an angle, for laurels, grass and wreaths.</summary>
-    public static void Leaf(in Pen p, float cx, float cy, float length, float width, float angle, Color c, bool ink)
+    public static void Leaf(in BoxPen p, float cx, float cy, float length, float width, float angle, Color c, bool ink)
     {
         var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var side = new Vector2(-dir.Y, dir.X);
@@ -96,7 +96,7 @@ internal static class Shapes
     }
 
     /// <summary>A rectangle turned about its centre.</summary>
-    public static void TurnedRect(in Pen p, float cx, float cy, float w, float h, float angle, Color c, bool ink)
+    public static void TurnedRect(in BoxPen p, float cx, float cy, float w, float h, float angle, Color c, bool ink)
     {
         var dx = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (w / 2);
         var dy = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * (h / 2);
@@ -113,7 +113,7 @@ internal static class Shapes
     }
 
     /// <summary>A regular polygon, e.g. a hexagonal nut or an octagonal shield boss.</summary>
-    public static void Regular(in Pen p, float cx, float cy, float radius, int sides, float rotation, Color c, bool ink)
+    public static void Regular(in BoxPen p, float cx, float cy, float radius, int sides, float rotation, Color c, bool ink)
     {
         sides = Math.Clamp(sides, 3, 32);
         Span<Vector2> pts = stackalloc Vector2[sides];
@@ -133,8 +133,8 @@ internal static class Shapes
     }
 
     /// <summary>A soft ground shadow under an object.</summary>
-    public static void GroundShadow(in Pen p, float cx, float cy, float rx, float ry) => p.Ellipse(cx, cy, rx, ry, Palette.Shadow);
+    public static void GroundShadow(in BoxPen p, float cx, float cy, float rx, float ry) => p.Ellipse(cx, cy, rx, ry, Palette.Shadow);
 
     /// <summary>A small white gleam, the highlight on metal, glass and gems.</summary>
-    public static void Gleam(in Pen p, float cx, float cy, float rx, float ry) => p.Ellipse(cx, cy, rx, ry, Palette.Cloud.WithAlpha(0.75f));
+    public static void Gleam(in BoxPen p, float cx, float cy, float rx, float ry) => p.Ellipse(cx, cy, rx, ry, Palette.Cloud.WithAlpha(0.75f));
 }

@@ -30,7 +30,7 @@ public static partial class WidgetArt
     /// </summary>
     public static void DrawSettingsFigure(IRenderer r, RectF d, Color t, FlagColors flag, float wave)
     {
-        var p = new Pen(r, d, t, HeraldW, HeraldH);
+        var p = new BoxPen(r, d, t, HeraldW, HeraldH);
         Shapes.GroundShadow(p, 128, 388, 92, 10);
         FlyArt.Wing(p, 84, 212, 150, 62, -2.0f);
         FlyArt.Wing(p, 70, 246, 120, 48, -2.5f);

@@ -47,7 +47,7 @@ public static partial class WidgetArt
 
     private static void DrawPlaque(IRenderer r, RectF d, Color t, Color face, Color lip, bool nails)
     {
-        var p = new Pen(r, d, t, d.Width, d.Height, 0.9f);
+        var p = new BoxPen(r, d, t, d.Width, d.Height, 0.9f);
         float w = d.Width, h = d.Height, o = p.InkWidth;
         float radius = h * 0.28f, lipH = h * 0.12f;
         float x = o, y = o, iw = w - 2 * o, ih = h - 2 * o;
@@ -69,7 +69,7 @@ public static partial class WidgetArt
 
     private static void DrawRoundButton(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, d.Width, d.Height, 0.9f);
+        var p = new BoxPen(r, d, t, d.Width, d.Height, 0.9f);
         float s = MathF.Min(d.Width, d.Height);
         float cx = d.Width / 2f, cy = d.Height / 2f, rad = s / 2f - p.InkWidth;
         p.CircleInk(cx, cy, rad, Palette.ButtonFaceDark);
@@ -79,7 +79,7 @@ public static partial class WidgetArt
 
     private static void DrawPanel(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, d.Width, d.Height, 0.8f);
+        var p = new BoxPen(r, d, t, d.Width, d.Height, 0.8f);
         float w = d.Width, h = d.Height, o = p.InkWidth;
         float border = MathF.Max(6f, MathF.Min(w, h) * 0.035f), radius = border * 2.2f;
         p.Round(o + border * 0.3f, o + border * 0.5f, w - 2 * o - border * 0.3f, h - 2 * o - border * 0.5f, radius, Palette.Shadow);
@@ -101,7 +101,7 @@ public static partial class WidgetArt
 
     private static void DrawCounterPill(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, d.Width, d.Height);
+        var p = new BoxPen(r, d, t, d.Width, d.Height);
         float w = d.Width, h = d.Height;
         p.Round(0, 0, w, h, h / 2f, Palette.Ink.WithAlpha(0.62f));
         p.Round(h * 0.12f, h * 0.1f, w - h * 0.24f, h * 0.16f, h * 0.08f, Palette.Cloud.WithAlpha(0.12f));
@@ -111,7 +111,7 @@ public static partial class WidgetArt
 
     private static void DrawLoading(IRenderer r, RectF d, Color t)
     {
-        var p = new Pen(r, d, t, 100, 100);
+        var p = new BoxPen(r, d, t, 100, 100);
         const int spokes = 8;
         p.CircleInk(50, 50, 44, Palette.WoodDark);
         for (int i = 0; i < spokes; i++)

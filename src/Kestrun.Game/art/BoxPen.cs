@@ -8,7 +8,7 @@ namespace Kestrun.Game.Art;
 /// colour multiplied by the tint. The "Ink" shapes get the storybook outline: the same shape grown by the ink
 /// width is laid down first in ink, then the fill on top, so outlines stay even at any size.
 /// </summary>
-internal readonly ref struct Pen
+internal readonly ref struct BoxPen
 {
     private const int MaxPoints = 64;
 
@@ -17,7 +17,7 @@ internal readonly ref struct Pen
     private readonly Color tint;
     private readonly Color ink;
 
-    public Pen(IRenderer renderer, RectF destination, Color tint, float boxWidth, float boxHeight, float inkScale = 1f)
+    public BoxPen(IRenderer renderer, RectF destination, Color tint, float boxWidth, float boxHeight, float inkScale = 1f)
     {
         r = renderer;
         ox = destination.X;
@@ -30,7 +30,7 @@ internal readonly ref struct Pen
     }
 
     /// <summary>A pen in the renderer's own units, for parts drawn under a transform (a waving flag).</summary>
-    public Pen(IRenderer renderer, Color tint, float inkWidth)
+    public BoxPen(IRenderer renderer, Color tint, float inkWidth)
     {
         r = renderer;
         ox = oy = 0f;

@@ -26,7 +26,7 @@ public static class OptionsScreen
         Ui.TermLabel(panel, "Title", "Menu/options", Ui.Top, new Vector2(0, 30), new Vector2(900, 90), 64);
         Ui.TermLabel(panel, "LanguageCaption", "Menu/language", Ui.Top, new Vector2(0, 130), new Vector2(900, 60), 38, Palette.InkSoft);
 
-        var figure = Ui.Rect(panel, "SettingsFigure", Ui.Top, new Vector2(0, 200), new Vector2(220, 220));
+        var figure = Ui.Rect(panel, "SettingsFigure", Ui.Top, new Vector2(0, 190), new Vector2(240, 240));
         var flag = Ui.Picture(figure, SceneArt.Flag("English"));
         view.settingsAnimator = figure.AddComponent<Animator>();
         foreach (var language in LanguageOrder)

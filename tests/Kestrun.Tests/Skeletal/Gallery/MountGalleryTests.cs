@@ -9,7 +9,7 @@ public class MountGalleryTests
 {
     private static readonly Color Meadow = new(214, 230, 196);
 
-    internal static void DrawRider(IRenderer canvas, string mount, string weapon, string armor, string shield, Vector2 at, string animation, float time)
+    internal static void DrawRider(IRenderer canvas, string mount, string weapon, string armor, string shield, Vector2 at, string animation, float time, float ppu = 100f)
     {
         var m = new SkeletonRenderer(MountArt.Data(mount)!);
         m.State.SetAnimation(0, animation, loop: true);
@@ -20,10 +20,10 @@ public class MountGalleryTests
         k.State.SetAnimation(0, running ? design.Ride : design.Idle, loop: true);
         k.UpdateSkeleton(time);
         KnightArt.Dress(k.Skeleton, weapon, armor, shield);
-        canvas.FillEllipse(at + new Vector2(0, 2), new Vector2(110, 12), new Color(0, 0, 0, 40));
-        GalleryRender.Skeleton(canvas, m, at);
+        canvas.FillEllipse(at + new Vector2(0, 2), new Vector2(1.1f, 0.12f) * ppu, new Color(0, 0, 0, 40));
+        GalleryRender.Skeleton(canvas, m, at, ppu);
         var seat = m.Skeleton.FindBone(MountArt.SaddleBone)!.WorldPosition + new Vector2(design.Offset.X, design.Offset.Y);
-        GalleryRender.Skeleton(canvas, k, at + seat * 100f);
+        GalleryRender.Skeleton(canvas, k, at + seat * ppu, ppu);
     }
 
     [Fact]

@@ -106,6 +106,7 @@ public sealed partial class FightController : Component
         StartTacticalPhase();
         SetKnightsControllers();
         ResetPass();
+        DustEffect?.SetActive(false);
     }
 
     // An automatic fight never starts a pass, so a new match clears what the last one left too.

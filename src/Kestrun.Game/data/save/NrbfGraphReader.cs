@@ -1,12 +1,12 @@
 using System.Formats.Nrbf;
-using System.Runtime.CompilerServices;
 
 namespace Kestrun.Game.Core.Save;
 
 /// <summary>
 /// Builds the game's records from a decoded message, matching members by name. The decoder never makes a type
 /// from a name; this reader only makes the types the records declare, and checks each record's type name
-/// against them. Members the message lacks keep their zero value, members the records lack are skipped, and
+/// against them. Each record starts as its type's parameterless constructor makes it, so members the message
+/// lacks (a save from before a field existed) keep that default; members the records lack are skipped, and
 /// a record reached from two places becomes one object reached from both.
 /// </summary>
 internal sealed class NrbfGraphReader
@@ -79,7 +79,7 @@ internal sealed class NrbfGraphReader
             }
             return Enum.ToObject(layout.Type, value);
         }
-        var boxed = RuntimeHelpers.GetUninitializedObject(layout.Type);
+        var boxed = layout.CreateEmpty();
         FillMembers(classRecord, layout, boxed, depth);
         return boxed;
     }
@@ -95,8 +95,7 @@ internal sealed class NrbfGraphReader
             case SaveTypeKind.Class:
             {
                 var classRecord = ExpectClass(record, layout);
-                // Records are taken as written: no constructor runs, as with the formatter.
-                var target = RuntimeHelpers.GetUninitializedObject(layout.Type);
+                var target = layout.CreateEmpty();
                 built.Add(record, target);
                 FillMembers(classRecord, layout, target, depth);
                 return target;
@@ -181,7 +180,7 @@ internal sealed class NrbfGraphReader
         }
         var map = access.Create(pairs.Length);
         built.Add(record, map);
-        var pairType = typeof(KeyValuePair<,>).MakeGenericType(layout.Element!.Type, layout.Value!.Type);
+        var pairType = layout.PairClrType!;
         for (int i = 0; i < pairs.Length; i++)
         {
             if (pairs[i] is not ClassRecord pair || !pair.TypeNameMatches(pairType) || !pair.HasMember("key") || !pair.HasMember("value"))
@@ -192,8 +191,8 @@ internal sealed class NrbfGraphReader
             object? value;
             try
             {
-                key = ReadValue(Raw(pair, "key"), layout.Element, depth + 1)!;
-                value = ReadValue(Raw(pair, "value"), layout.Value, depth + 1);
+                key = ReadValue(Raw(pair, "key"), layout.Element!, depth + 1)!;
+                value = ReadValue(Raw(pair, "value"), layout.Value!, depth + 1);
             }
             catch (SaveFormatException e)
             {

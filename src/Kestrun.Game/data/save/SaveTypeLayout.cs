@@ -33,6 +33,8 @@ internal sealed partial class SaveTypeLayout
     private static readonly object Gate = new();
     private static readonly Dictionary<Type, SaveTypeLayout> Cache = [];
 
+    private Func<object>? emptyFactory;
+
     private SaveTypeLayout(Type type, SaveTypeKind kind)
     {
         Type = type;
@@ -76,8 +78,17 @@ internal sealed partial class SaveTypeLayout
 
     public NrbfShape? PairShape { get; private set; }
 
+    /// <summary>A map's <c>KeyValuePair&lt;TKey, TValue&gt;</c>.</summary>
+    public Type? PairClrType { get; private set; }
+
     /// <summary>The element type of a map's pair array, as the array record names it.</summary>
     public NrbfTypeInfo PairType { get; private set; }
+
+    /// <summary>
+    /// A record before its members are read: what the parameterless constructor makes (never the new-game
+    /// record, which has a constructor of its own), or a zeroed object for a type without one.
+    /// </summary>
+    public object CreateEmpty() => emptyFactory!();
 
     /// <summary>True for values written inline in the record that holds them (enumerations and structs).</summary>
     public bool IsInline => Kind is SaveTypeKind.Enum or SaveTypeKind.Struct;

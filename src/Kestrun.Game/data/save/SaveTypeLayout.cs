@@ -17,11 +17,18 @@ internal enum SaveTypeKind
 /// <summary>One saved field of a record: its name in the save and the layout of its declared type.</summary>
 internal sealed class SaveMember(string name, FieldInfo field, SaveTypeLayout layout)
 {
+    private readonly Func<object, object?> get = SaveFieldAccess.Getter(field);
+    private readonly Action<object, object?> set = SaveFieldAccess.Setter(field);
+
     public string Name { get; } = name;
 
     public FieldInfo Field { get; } = field;
 
     public SaveTypeLayout Layout { get; } = layout;
+
+    public object? GetValue(object target) => get(target);
+
+    public void SetValue(object target, object? value) => set(target, value);
 }
 
 /// <summary>
@@ -34,6 +41,7 @@ internal sealed partial class SaveTypeLayout
     private static readonly Dictionary<Type, SaveTypeLayout> Cache = [];
 
     private Func<object>? emptyFactory;
+    private object?[]? enumBoxes;
 
     private SaveTypeLayout(Type type, SaveTypeKind kind)
     {
@@ -89,6 +97,20 @@ internal sealed partial class SaveTypeLayout
     /// record, which has a constructor of its own), or a zeroed object for a type without one.
     /// </summary>
     public object CreateEmpty() => emptyFactory!();
+
+    /// <summary>
+    /// The enumeration value for a stored integer. Small values, which are nearly all of them, come from a
+    /// cache of boxes, since a save holds a thousand of them.
+    /// </summary>
+    public object BoxEnum(object underlying)
+    {
+        if (underlying is int small && (uint)small < 256)
+        {
+            enumBoxes ??= new object?[256];
+            return enumBoxes[small] ??= Enum.ToObject(Type, small);
+        }
+        return Enum.ToObject(Type, underlying);
+    }
 
     /// <summary>True for values written inline in the record that holds them (enumerations and structs).</summary>
     public bool IsInline => Kind is SaveTypeKind.Enum or SaveTypeKind.Struct;

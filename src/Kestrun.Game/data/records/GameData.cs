@@ -1,0 +1,66 @@
+namespace Kestrun.Game.Core;
+
+/// <summary>
+/// Everything the player owns and has achieved: the root of the save. The save writes these fields by name in
+/// this order, so names, types and order are the file format; no other instance field may be added.
+/// The parameterless constructor gives an empty record for the save reader to fill; a new game comes from
+/// <see cref="NewGame"/>.
+/// </summary>
+[Serializable]
+public partial class GameData
+{
+    public int CurrentGold;
+    public int PremiumCoins;
+    public int CurrentLives;
+    public string? StartLifeRecoverTime;
+
+    /// <summary>[0] duels played, [1] won, [2] lost.</summary>
+    public int[] BattlePvpGames = new int[3];
+
+    /// <summary>Element i is 1 when day i+1 of the login cycle was collected.</summary>
+    public int[] DailyLoginCollected = new int[7];
+
+    /// <summary>"month-day-year" of the last login collection.</summary>
+    public string DailyLoginDate = string.Empty;
+
+    public EFameStatus StatusLevel;
+    public int TotalFamePoints;
+    public int CurrentFamePoints;
+    public Dictionary<EBuildingType, int> BuildingLevels = [];
+    public int PlayerStrength;
+    public int PlayerCharisma;
+    public int PlayerIntelligence;
+
+    /// <summary>Highest musician hired as an <see cref="EMusicianType"/> value; 0 = none.</summary>
+    public int MusiciansLevel;
+
+    /// <summary>Highest princess won as an <see cref="EPrincessType"/> value; 0 = none.</summary>
+    public int PrincessLevel;
+
+    public Mission? MissionInProgress;
+    public int MissionStartTimestamp;
+    public int BootsRecoverStartTime;
+    public Dictionary<ECardName, TacticalCardItem> OwnedCards = [];
+    public List<WeaponItem> OwnedWeaponsList = [];
+    public List<ArmorItem> OwnedArmorsList = [];
+    public List<ShieldItem> OwnedShieldsList = [];
+
+    /// <summary>Mount to its food, 0 to 100.</summary>
+    public Dictionary<EMountType, int> OwnedMounts = [];
+
+    public Dictionary<EArenaType, ArenaInfo> ArenasInfos = [];
+    public List<DailyQuest> Quests = [];
+    public int DailyQuestSetDay;
+    public Dictionary<EAchievementType, bool> AchievementRewardCollected = [];
+
+    /// <summary>The deck: the same objects as values of <see cref="OwnedCards"/>.</summary>
+    public List<TacticalCardItem> CardsChosenForFights = [];
+
+    public WeaponItem? EquippedWeapon;
+    public ArmorItem? EquippedArmor;
+    public ShieldItem? EquippedShield;
+    public EMountType MountChosenForFights;
+    public List<SaleProduct> SaleProducts = [];
+    public int LastSaleDay;
+    public List<ERecipeType> OwnedRecipes = [];
+}

@@ -11,6 +11,11 @@ public sealed class LoadManager : Component
     public string _sceneToLoad = "Main";
     public Animator? LoadingIconAnimator;
 
+    /// <summary>Shown with the reason when the game cannot load (a broken data file); hidden otherwise.</summary>
+    public Kestrun.Engine.UI.Label? ErrorText;
+
+    public GameObject? ErrorPanel;
+
     public string _SceneToLoad => _sceneToLoad;
 
     protected override void Start()
@@ -36,6 +41,12 @@ public sealed class LoadManager : Component
         if (op.Error is not null)
         {
             DevLog.Write($"Loading: {name} failed: {op.Error}");
+            LoadingIconAnimator?.GameObject.SetActive(false);
+            if (ErrorText is not null)
+            {
+                ErrorText.Text = Scene.Services.Localization.Translate("Menu/loadError") + "\n" + op.Error;
+            }
+            ErrorPanel?.SetActive(true);
         }
     }
 }

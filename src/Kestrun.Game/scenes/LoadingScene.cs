@@ -32,5 +32,14 @@ public static class LoadingScene
         var loader = new GameObject("LoadManager", scene).AddComponent<LoadManager>();
         loader._sceneToLoad = "Main";
         loader.LoadingIconAnimator = animator;
+
+        var error = Ui.Rect(canvas, "LoadError", Ui.Center, Vector2.Zero, new Vector2(1500, 700));
+        Ui.Panel(error);
+        var text = Ui.Text(Ui.Rect(error, "Reason", Ui.Top, new Vector2(0, 40), new Vector2(1380, 480)), string.Empty, 34);
+        text.Wrap = true;
+        Ui.Button(error, "QuitButton", "Menu/quit", Ui.Bottom, new Vector2(0, -40), new Vector2(360, 100), () => scene.Services.Platform.Quit(), 44, Palette.Bad);
+        error.SetActive(false);
+        loader.ErrorText = text;
+        loader.ErrorPanel = error;
     }
 }

@@ -13,6 +13,8 @@ namespace Kestrun.Game.Scenes;
 public sealed class MainSceneContent
 {
     public required Dictionary<EBuildingType, List<BuildingLevelPreset>> BuildingPresets { get; init; }
+
+    public required GameCatalogs Catalogs { get; init; }
 }
 
 /// <summary>Builds the main scene: the managers, the camera and every screen, all hidden until the game manager shows them.</summary>
@@ -23,13 +25,14 @@ public static class MainScene
     public static MainSceneContent Prepare(EngineServices services) => new()
     {
         BuildingPresets = BuildingPresetsLoader.Load(services.ContentRoot),
+        Catalogs = GameCatalogs.Load(services.ContentRoot),
     };
 
     public static void Build(Scene scene, MainSceneContent content)
     {
         var managers = new GameObject("Managers", scene);
         new GameObject("SaveManager", managers).AddComponent<SaveManager>();
-        new GameObject("InventoryManager", managers).AddComponent<InventoryManager>();
+        new GameObject("InventoryManager", managers).AddComponent<InventoryManager>().Catalogs = content.Catalogs;
         new GameObject("BuildingsManager", managers).AddComponent<BuildingsManager>().SetPresets(content.BuildingPresets);
         new GameObject("AudioManager", managers).AddComponent<AudioManager>();
         new GameObject("TutorialManager", managers).AddComponent<TutorialManager>();

@@ -4,6 +4,7 @@ using Kestrun.Engine.Rendering;
 using Kestrun.Game.Art.Ui;
 using Kestrun.Game.Core;
 using Kestrun.Game.UI;
+using Kestrun.Game.UI.UIInterfaces;
 
 namespace Kestrun.Game.Gameplay.GameplayPhases.PhasesControllers;
 
@@ -11,7 +12,7 @@ namespace Kestrun.Game.Gameplay.GameplayPhases.PhasesControllers;
 /// The charge mini-game's rules and timing: three waves of signs, the time limit, and the share of
 /// caught signs that becomes the player's charge result.
 /// </summary>
-public sealed class NewChargePhaseController : Component
+public sealed class NewChargePhaseController : Component, IChargeMiniGame
 {
     public float ChargePhaseDuration = 7.5f;
     public UiChargePhaseController? UiPhaseController;
@@ -31,6 +32,14 @@ public sealed class NewChargePhaseController : Component
     public Sprite ShieldAreaSprite = MatchArt.SignArea(EChargeSignType.Shield);
     public Sprite BootAreaSprite = MatchArt.SignArea(EChargeSignType.Boot);
     public Sprite BugAreaSprite = MatchArt.SignArea(EChargeSignType.Bug);
+
+    public IChargeScreen? Screen
+    {
+        get => UiPhaseController;
+        set => UiPhaseController = value as UiChargePhaseController;
+    }
+
+    bool IChargeMiniGame.IsInProgress => IsInProgress;
 
     /// <summary>The last result handed over, kept for the screens and for diagnosis.</summary>
     public float LastResult { get; private set; } = -1f;

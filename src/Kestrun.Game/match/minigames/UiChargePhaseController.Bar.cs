@@ -58,12 +58,9 @@ public sealed partial class UiChargePhaseController
         EnemyProgressRect.AnchoredPosition = EnemyProgressRect.AnchoredPosition with { X = Lerp(-BarHalfLength, BarHalfLength, enemyT) };
     }
 
-    public void SetupCards(TacticalCardItem? playerChosenCard, TacticalCardItem? enemyChosenCard)
+    public void SetupCards(TacticalCardItem playerChosenCard, TacticalCardItem enemyChosenCard)
     {
-        if (playerChosenCard is not null)
-        {
-            PlayerCard?.Setup(playerChosenCard);
-        }
+        PlayerCard?.Setup(playerChosenCard);
         PlayerCardAnimator?.Play("Move");
     }
 

@@ -5,11 +5,12 @@ using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
 using Kestrun.Game.Core;
 using Kestrun.Game.Gameplay.GameplayPhases.PhasesControllers;
+using Kestrun.Game.UI.UIInterfaces;
 
 namespace Kestrun.Game.UI;
 
 /// <summary>The charge screen: the signs area and its zones, the progress bar with both knights, the flies and the cards.</summary>
-public sealed partial class UiChargePhaseController : Component
+public sealed partial class UiChargePhaseController : Component, IChargeScreen
 {
     public const int RememberedPositions = 4;
     public const int PositionTries = 21;
@@ -178,6 +179,8 @@ public sealed partial class UiChargePhaseController : Component
         }
         SignsSpace.SetActive(false);
     }
+
+    public void HideAutomaticFightIndicator() => AutomaticFightRect?.SetActive(false);
 
     public void SwitchChargeProgressUIVisible(bool visible)
     {

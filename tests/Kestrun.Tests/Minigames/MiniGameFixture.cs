@@ -83,6 +83,8 @@ public sealed class ChargeFixture
     public void DragHome(UiNewChargeSign sign)
     {
         var zone = Screen.ZoneFor(sign.SignType)!;
+        // Signs may overlap when no free place was found; the one the finger goes for is brought on top.
+        sign.GameObject.SetAsLastSibling();
         Host.Drag(sign.ScreenPosition, zone.Rect.Center, steps: 4);
     }
 

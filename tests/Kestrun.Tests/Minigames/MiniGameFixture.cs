@@ -94,3 +94,45 @@ public sealed class ChargeFixture
         sign.previousFramePosition = screen;
     }
 }
+
+/// <summary>The balance screen alone on the headless host, driven frame by frame like the balance phase drives it.</summary>
+public sealed class BalanceFixture
+{
+    public BalanceFixture(Vector2? gamepad = null)
+    {
+        DevLog.WriteToStderr = false;
+        Host.Host.Register(new SceneDefinition("Balance", (_, _) => { }));
+        var scene = Host.Host.LoadScene("Balance");
+        Host.Input.GamepadStick = gamepad;
+        var canvas = Ui.Canvas(scene, "UI", 0);
+        View = BalanceScreen.Build(canvas);
+        var fight = new GameObject("Fight", scene);
+        Controller = fight.AddComponent<ImpetusPhaseController>();
+        Controller.uiImpetusPhaseController = View._uiImpetusPhaseController;
+        Controller.Referee = Referee;
+        fight.AddComponent(new PhaseDriver { Step = Controller.UpdateController });
+        Host.Frames();
+        Controller.InitController();
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public UIBalancePhaseMenuView View { get; }
+
+    public UiImpetusPhaseController Screen => View._uiImpetusPhaseController;
+
+    public ImpetusPhaseController Controller { get; }
+
+    public FakeReferee Referee { get; } = new();
+
+    /// <summary>Starts a pass with the indicator held still at the centre, so a test moves it itself.</summary>
+    public void StartStill(float impetus)
+    {
+        Controller.StartPhase(impetus);
+        Controller.XValue = 0;
+        Controller.MovementValue = 0;
+    }
+
+    public List<UiImpetusCollectable> LiveTargets() =>
+        Screen.CollectablesRect.Children.Select(c => c.GetComponent<UiImpetusCollectable>()).OfType<UiImpetusCollectable>().Where(t => t.GameObject.ActiveSelf).ToList();
+}

@@ -164,4 +164,15 @@ public static class MatchArt
             r.FillCircle(InkShapes.At(d, 0.4f, 0.3f), d.Width * 0.08f, eye.MultipliedBy(t));
             r.FillCircle(InkShapes.At(d, 0.6f, 0.3f), d.Width * 0.08f, eye.MultipliedBy(t));
         }));
+
+    /// <summary>An on/off switch plate: the knob sits right and green when on, left and grey when off.</summary>
+    public static Sprite Switch(bool on) => SceneArt.Get(on ? "switch-on" : "switch-off", () =>
+        new DrawnSprite(on ? "switch-on" : "switch-off", 300, 90, (r, d, t) =>
+        {
+            InkShapes.Plate(r, d, d.Height / 2f, Palette.Parchment, t);
+            var track = new RectF(d.Right - d.Height * 1.9f, d.Y + d.Height * 0.2f, d.Height * 1.6f, d.Height * 0.6f);
+            InkShapes.Plate(r, track, track.Height / 2f, on ? Palette.Good : Palette.Stone, t);
+            var knob = new Vector2(on ? track.Right - track.Height / 2f : track.X + track.Height / 2f, track.Center.Y);
+            InkShapes.Circle(r, knob, track.Height * 0.62f, Palette.Cloud, t, InkShapes.Ink(d));
+        }));
 }

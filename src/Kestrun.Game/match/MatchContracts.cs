@@ -170,3 +170,19 @@ public interface IFinishPhaseView
 
     void DoubleGoldButton();
 }
+
+/// <summary>A duel of the world map, as the fight start needs it (the map's fight element implements it).</summary>
+public interface IWorldMapFight
+{
+    EArenaRank GetArenaRank();
+}
+
+/// <summary>The local player's side of an online duel: what the fight sends to the other device.</summary>
+public interface IDuelLink
+{
+    void SendChosenCard(ECardName card);
+
+    void SendChargeResult(float percentage);
+
+    void SendPlayerFallen();
+}

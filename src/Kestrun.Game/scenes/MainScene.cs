@@ -77,5 +77,8 @@ public static class MainScene
         var gameManager = gameManagerObject.AddComponent<GameManager>();
         gameManager._uiController = controller;
         gameManager._cameraController = camera;
+
+        // The match: lists, arena scenery, knight templates, fight controller, AI and phases.
+        Gameplay.MatchSceneBuilder.Build(scene, gameManager);
     }
 }

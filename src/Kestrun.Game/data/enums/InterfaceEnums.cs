@@ -59,14 +59,3 @@ public enum ETutorialPhaseStep
     FightImpetus = 17,
     FightFinish = 18,
 }
-
-public enum EPoolables
-{
-    ChargeSign = 0,
-    UiReward = 1,
-    NewChargeSign = 2,
-    ImpetusCollectable = 3,
-    CrowdNotOficial = 4,
-    CrowdRegional = 5,
-    CrowdNoble = 6,
-}

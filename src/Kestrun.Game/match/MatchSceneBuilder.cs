@@ -1,0 +1,120 @@
+using System.Numerics;
+using Kestrun.Engine;
+using Kestrun.Engine.Rendering;
+using Kestrun.Game.AI;
+using Kestrun.Game.Core;
+using Kestrun.Game.Gameplay.Fight;
+using Kestrun.Game.Gameplay.GameplayPhases;
+using Kestrun.Game.Gameplay.GameplayPhases.PhasesControllers;
+
+namespace Kestrun.Game.Gameplay;
+
+/// <summary>
+/// Builds the match machinery of the main scene: the lists with the arena scenery and the two knight templates,
+/// the fight controller with its phase controllers, the AI controller and the phases controller, and hands them to
+/// the game manager. The mini-games add their components to <see cref="FightControllerObjectName"/>.
+/// </summary>
+public static class MatchSceneBuilder
+{
+    public const string FightControllerObjectName = "FightController";
+
+    /// <summary>Design pixels per unit of the lists: the rules' units (meeting at 0, lance down at ±13) stay small.</summary>
+    public const float ListsScale = 40f;
+
+    public static void Build(Scene scene, GameManager manager)
+    {
+        var lists = new GameObject("Lists", scene);
+        lists.Transform.LocalScale = new Vector2(ListsScale, ListsScale);
+        lists.Transform.LocalPosition = new Vector2(0f, 200f);
+
+        var fightObject = new GameObject(FightControllerObjectName, scene);
+        var fight = fightObject.AddComponent<FightController>();
+        fightObject.AddComponent<TacticalPhaseController>();
+        fightObject.AddComponent<SummaryPhaseController>();
+        fightObject.AddComponent<IntroductionPhaseController>();
+        var dust = new GameObject("DustEffect", lists, active: false);
+        fight.DustEffect = dust;
+
+        manager._fightController = fight;
+        manager._aiController = new GameObject("AIController", scene).AddComponent<AIController>();
+        manager._gameplayPhasesController = new GameObject("GameplayPhasesController", scene).AddComponent<GameplayPhasesController>();
+        manager._arenaBackgroundsController = BuildArena(lists);
+        manager.KnightsParent = lists;
+        manager.PlayerTemplate = KnightTemplate("PlayerKnight", isPlayer: true);
+        manager.EnemyTemplate = KnightTemplate("EnemyKnight", isPlayer: false);
+    }
+
+    private static Template KnightTemplate(string name, bool isPlayer) => new(name, (scene, parent) =>
+    {
+        var knight = new GameObject(name, scene, parent);
+        knight.AddComponent<KnightController>().IsPlayer = isPlayer;
+        var looks = knight.AddComponent<KnightPlaceholderLooks>();
+        if (!isPlayer)
+        {
+            looks.BodyColor = new Color(150, 90, 90);
+        }
+        return knight;
+    });
+
+    private static ArenaBackgroundsController BuildArena(GameObject lists)
+    {
+        var arenaObject = new GameObject("ArenaBackgrounds", lists);
+        var controller = arenaObject.AddComponent<ArenaBackgroundsController>();
+        var pool = new CrowdPool(new GameObject("CrowdPool", lists));
+        foreach (var type in Enum.GetValues<EArenaType>())
+        {
+            var background = new GameObject("Background" + type, arenaObject, active: false);
+            var stand = new GameObject("Stand", background).AddComponent<ArenaStandController>();
+            stand.PrincessPlace = Place(stand.GameObject, "PrincessPlace", new Vector2(0f, -6f));
+            stand.PlayerMusicianPlace = Place(stand.GameObject, "PlayerMusicianPlace", new Vector2(-8f, -5f));
+            stand.EnemyMusicianPlace = Place(stand.GameObject, "EnemyMusicianPlace", new Vector2(8f, -5f));
+            stand.CrowdTransform = Place(stand.GameObject, "Crowd", new Vector2(0f, -9f));
+            stand.TakeFromPool = pool.Take;
+            controller.ArenasBackgrounds.Add(new ArenaBackgroundReference { ArenaType = type, ArenaBackground = background, ArenaStand = stand });
+        }
+        return controller;
+    }
+
+    private static Transform Place(GameObject parent, string name, Vector2 at)
+    {
+        var place = new GameObject(name, parent);
+        place.Transform.LocalPosition = at;
+        return place.Transform;
+    }
+
+    /// <summary>Spectators by kind: an inactive one is used again, a new one is made only when none is free.</summary>
+    private sealed class CrowdPool(GameObject root)
+    {
+        private static readonly Sprite Spectator = new DrawnSprite("spectator", 1f, 1f, (r, rect, tint) => r.FillEllipse(rect.Center, rect.Size / 2f, tint));
+
+        private readonly Dictionary<EPoolables, List<GameObject>> byKind = [];
+
+        public GameObject? Take(EPoolables kind)
+        {
+            if (!byKind.TryGetValue(kind, out var list))
+            {
+                byKind[kind] = list = [];
+            }
+            foreach (var o in list)
+            {
+                if (!o.ActiveSelf)
+                {
+                    return o;
+                }
+            }
+            var made = new GameObject(kind.ToString(), root, active: false);
+            var sprite = made.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Spectator;
+            sprite.Size = new Vector2(0.8f, 1.2f);
+            sprite.SortingOrder = 2;
+            sprite.Color = kind switch
+            {
+                EPoolables.CrowdNoble => new Color(170, 120, 200),
+                EPoolables.CrowdRegional => new Color(120, 160, 200),
+                _ => new Color(160, 150, 120),
+            };
+            list.Add(made);
+            return made;
+        }
+    }
+}

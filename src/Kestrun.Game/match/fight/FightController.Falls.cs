@@ -1,0 +1,156 @@
+using System.Numerics;
+using Kestrun.Engine.Diagnostics;
+using Kestrun.Game.Audio;
+using Kestrun.Game.Core;
+using Kestrun.Game.Tutorial;
+
+namespace Kestrun.Game.Gameplay.Fight;
+
+public sealed partial class FightController
+{
+    /// <summary>The balance mini-game ended with the player in the saddle.</summary>
+    public void ImpetusPhaseEndedAndNobodyFallen()
+    {
+        if (!TakeBalanceReport())
+        {
+            return;
+        }
+        if (IsLocalFight)
+        {
+            bool enemyFalls;
+            if (TutorialManager.InProgress && CurrentRound >= 2)
+            {
+                enemyFalls = true;
+            }
+            else
+            {
+                var profile = gameManager?._AIController?._CurrentAIProfile;
+                enemyFalls = profile is not null && !profile.DidEnemySurviveImpetusPhase(CurrentFightResult.ImpetusOnEnemy, CurrentRound);
+            }
+            if (enemyFalls)
+            {
+                EnemyFallenInImpetusPhase();
+                return;
+            }
+        }
+        if (TutorialManager.IsAtStep(ETutorialPhaseStep.FightFinish))
+        {
+            ProgressionReports.TutorialFight("RoundEnded");
+        }
+        gameManager?._GameplayPhasesController?.SetSummaryPhase();
+        AudioManager.Get?.StopGallop();
+        gameManager?.ArenaBackgroundsController?.StopMusiciansPlaying();
+        CheckAchievementsAfterImpetusPhase();
+    }
+
+    public void PlayerFallenInImpetusPhase()
+    {
+        if (!TakeBalanceReport())
+        {
+            return;
+        }
+        PlayerController?.SkeletonController?.SetFallAnimation();
+        isFallen = true;
+        EndWithFall(playerWin: false);
+        if (!IsLocalFight)
+        {
+            SendToDuel(l => l.SendPlayerFallen(), "fall");
+        }
+    }
+
+    public void EnemyFallenInImpetusPhase()
+    {
+        if (matchOver)
+        {
+            DevLog.Write("Fight: the enemy's fall arrived after the match ended; ignored");
+            return;
+        }
+        balanceReported = true;
+        EnemyController?.StopMoving();
+        isFallen = false;
+        EndWithFall(playerWin: true);
+    }
+
+    /// <summary>Next pass: the knights go back, the tactical phase starts, the pass counter moves on.</summary>
+    public void FinishSummary()
+    {
+        SetKnightsControllers();
+        gameManager?._GameplayPhasesController?.SetTacticalPhase();
+        StartTacticalPhase();
+        CurrentRound += 1;
+    }
+
+    public void SetKnightsControllers()
+    {
+        Place(PlayerController, PlayerPosition);
+        Place(EnemyController, EnemyPosition);
+    }
+
+    /// <summary>The knights as after a finished pass; the loser's knight 20 units further back.</summary>
+    public void SetKnightsControllersForAutomaticFight(bool playerWin)
+    {
+        float x = EnemyPosition.X - (playerWin ? 0f : 20f);
+        Place(PlayerController, new Vector3(x, PlayerPosition.Y, 0f));
+        Place(EnemyController, PlayerPosition);
+    }
+
+    /// <summary>Card and charge achievements of the pass just played; counts each pass once.</summary>
+    public void CheckAchievementsAfterImpetusPhase()
+    {
+        if (passAchievementsChecked)
+        {
+            return;
+        }
+        passAchievementsChecked = true;
+        var player = PlayerController?.KnightInfo;
+        if (player is not null && player.LastChargePhaseResult == 100f)
+        {
+            ProgressionReports.MatchAchievement(EMatchAchievement.Achieve100TappingStage);
+        }
+        if (ImpetusPhaseController is { XWentOutsideGreenArea: false })
+        {
+            ProgressionReports.MatchAchievement(EMatchAchievement.Achieve100BalanceStage);
+        }
+        var card = player?.ChosenTacticalCard;
+        var defaultCard = InventoryManager.Get?.AllPossibleCards.DefaultCard;
+        if (card is not null && card != defaultCard && card.CardName != ECardName.Default)
+        {
+            ProgressionReports.MatchAchievement(card.Tier == 3 ? EMatchAchievement.PlayedEpicCard : EMatchAchievement.PlayedNormalCard);
+            ProgressionHooks.ReportDailyProgress(EQuestTask.Play10Cards, 1);
+            ProgressionHooks.RequestSave();
+        }
+    }
+
+    private void EndWithFall(bool playerWin)
+    {
+        CancelEnemyChoice();
+        matchOver = true;
+        gameManager?.FightEnded(playerWin);
+        gameManager?._GameplayPhasesController?.SetFinishPhase();
+        CheckAchievementsAfterImpetusPhase();
+    }
+
+    // The balance mini-game reports once per pass; a second report, or one after the match, changes nothing.
+    private bool TakeBalanceReport()
+    {
+        if (balanceReported || matchOver)
+        {
+            DevLog.Write("Fight: a second balance report for this pass; ignored");
+            return false;
+        }
+        balanceReported = true;
+        return true;
+    }
+
+    private static void Place(KnightController? knight, Vector3 position)
+    {
+        if (knight is null)
+        {
+            return;
+        }
+        knight.StopMoving();
+        knight.Position = new Vector2(position.X, position.Y);
+        knight.Transform.LocalZ = position.Z;
+        knight.SkeletonController?.SetNeutralAnimation();
+    }
+}

@@ -39,7 +39,7 @@ public sealed class ArenaStandController : Component
         {
             EArenaRank.Regional => EPoolables.CrowdRegional,
             EArenaRank.Noble => EPoolables.CrowdNoble,
-            _ => EPoolables.CrowdNotOficial,
+            _ => EPoolables.CrowdNotOfficial,
         };
         for (int i = 0; i < count; i++)
         {

@@ -5,10 +5,6 @@ namespace Kestrun.Game.UI;
 
 public sealed partial class UiChargePhaseController
 {
-    /// <summary>The enemy's marker reaches the far end when the enemy rides to this x (mirror of the meeting point).</summary>
-    public const float EnemyFarX = -60f;
-    public const float PlayerFarX = 60f;
-
     /// <summary>Moves both knights' markers along the bar and raises or folds the decorations around the meeting.</summary>
     public void UpdateKnightsPositions(IChargePhaseReferee? referee)
     {
@@ -16,7 +12,8 @@ public sealed partial class UiChargePhaseController
         {
             return;
         }
-        float playerT = Math.Clamp(InverseLerp(referee.PlayerStartX, PlayerFarX, referee.PlayerKnightX), 0f, 1f);
+        // The markers run from a knight's start to the mirror of it past the meeting point at 0.
+        float playerT = Math.Clamp(InverseLerp(referee.PlayerStartX, -referee.PlayerStartX, referee.PlayerKnightX), 0f, 1f);
         float playerX = Lerp(-BarHalfLength, BarHalfLength, playerT);
         PlayerProgressRect.AnchoredPosition = PlayerProgressRect.AnchoredPosition with { X = playerX };
 
@@ -53,8 +50,7 @@ public sealed partial class UiChargePhaseController
             }
         }
 
-        // The enemy's t runs from the far point back to its start, as the bar is read from the player's side.
-        float enemyT = InverseLerp(EnemyFarX, referee.EnemyStartX, referee.EnemyKnightX);
+        float enemyT = InverseLerp(-referee.EnemyStartX, referee.EnemyStartX, referee.EnemyKnightX);
         EnemyProgressRect.AnchoredPosition = EnemyProgressRect.AnchoredPosition with { X = Lerp(-BarHalfLength, BarHalfLength, enemyT) };
     }
 

@@ -36,22 +36,25 @@ public static class ChargeScreen
         {
             controller.DropZones.Add(Zone(root, "DropZone" + (i + 1), ZoneCentres[i]));
         }
-        BuildBar(root, controller);
-        BuildFlies(root, controller);
+        // The bar, flies and attack values outlive the charge screen: they are read during the hit and the balance.
+        var hud = Ui.Fill(parent, "ChargeHud");
+        BuildBar(hud, controller);
+        BuildFlies(hud, controller);
+        controller.SwitchChargeProgressUIVisible(false);
 
         var card = CardWidgets.TacticalCard(root, "PlayerCard", Ui.BottomLeft, new Vector2(40, -40), new Vector2(180, 250), clickable: false);
         controller.PlayerCard = card;
         controller.PlayerCardAnimator = card.GameObject.AddComponent<Animator>();
         controller.PlayerCardAnimator.AddState("Move", 0.4f, false, static (o, t, _) =>
             o.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(40 - 240 * (1 - MathF.Min(1, t / 0.4f)), -40));
-        controller.PlayerAttackValue = CardWidgets.AttackValue(root, "PlayerAttackValue", Ui.Center, new Vector2(-300, 80));
-        controller.EnemyAttackValue = CardWidgets.AttackValue(root, "EnemyAttackValue", Ui.Center, new Vector2(300, 80));
+        controller.PlayerAttackValue = CardWidgets.AttackValue(hud, "PlayerAttackValue", Ui.Center, new Vector2(-300, 80));
+        controller.EnemyAttackValue = CardWidgets.AttackValue(hud, "EnemyAttackValue", Ui.Center, new Vector2(300, 80));
 
         var hint = Ui.TermLabel(root, "ChargeTextRect", "Match/chargeHint", Ui.Bottom, new Vector2(0, -60), new Vector2(1200, 70), 40, Palette.TextLight);
         hint.AddComponent(new UiSelfHide { Seconds = 3f });
         hint.SetActive(false);
         controller.ChargeTextRect = hint;
-        var automatic = Ui.TermLabel(root, "AutomaticFightRect", "Match/automaticFight", Ui.TopRight, new Vector2(-40, 40), new Vector2(420, 60), 34, Palette.Gold);
+        var automatic = Ui.TermLabel(hud, "AutomaticFightRect", "Match/automaticFight", Ui.TopRight, new Vector2(-40, 40), new Vector2(420, 60), 34, Palette.Gold);
         automatic.SetActive(false);
         controller.AutomaticFightRect = automatic;
         return view;

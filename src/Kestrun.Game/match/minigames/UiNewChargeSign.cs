@@ -43,6 +43,8 @@ public sealed class UiNewChargeSign : Component, IBeginDragHandler, IDragHandler
     public static List<UiNewChargeSign> ActiveChargeSigns =>
         Scene.Current?.GetService(static () => new List<UiNewChargeSign>()) ?? [];
 
+    public static List<UiNewChargeSign> ActiveChargeSignsOf(Scene scene) => scene.GetService(static () => new List<UiNewChargeSign>());
+
     /// <summary>The sign's centre in screen units; its rectangle hangs from the top-left corner of the signs area.</summary>
     public Vector2 ScreenPosition
     {

@@ -29,7 +29,8 @@ public static class MatchScreens
             var chargeGame = fightObject.AddComponent<NewChargePhaseController>();
             chargeGame.Referee = referee;
             chargeGame.UiPhaseController = charge._uiChargePhaseController;
-            var balanceGame = fightObject.AddComponent<ImpetusPhaseController>();
+            // Tuned to this lance's design units at 60 frames a second: a drift of a few units a frame, not fifty.
+            var balanceGame = fightObject.AddComponent(new ImpetusPhaseController { StartingMovementValue = 1f });
             balanceGame.Referee = referee;
             balanceGame.ChargeReferee = referee;
             balanceGame.uiChargePhaseController = charge._uiChargePhaseController;

@@ -141,6 +141,8 @@ public sealed class UiArenaView : UIView
         if ((gameManager ?? GameManager.Get) is { } manager)
         {
             manager.IsAutomaticFight = true;
+            // The charge screen's indicator tells the player the fight plays itself; the finish hides it again.
+            UiChargePhaseController.Get?.AutomaticFightRect?.SetActive(true);
         }
     }
 

@@ -71,11 +71,12 @@ public sealed class SceneRenderer
     {
         world.Clear();
         order.Clear();
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (root.GetComponent<Canvas>() is null)
+            if (roots[i].GetComponent<Canvas>() is null)
             {
-                root.GetComponentsInChildren(world);
+                roots[i].GetComponentsInChildren(world);
             }
         }
         for (int i = 0; i < world.Count; i++)

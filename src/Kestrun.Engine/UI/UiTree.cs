@@ -12,9 +12,10 @@ public static class UiTree
     public static void Canvases(Scene scene, List<Canvas> into)
     {
         into.Clear();
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            Collect(root, into);
+            Collect(roots[i], into);
         }
         into.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
     }
@@ -36,9 +37,10 @@ public static class UiTree
             into.Add(canvas);
             return;
         }
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Collect(child, into);
+            Collect(children[i], into);
         }
     }
 

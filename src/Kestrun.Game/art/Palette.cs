@@ -55,6 +55,22 @@ public static class Palette
     public static readonly Color Text = Color.FromHex(0x3A2C22);
     public static readonly Color TextLight = Color.FromHex(0xFFF6E2);
 
+    /// <summary>Castle scenery: straw roofs, forge fire and smoke, far-off hills and towers seen through haze.</summary>
+    public static readonly Color Straw = Color.FromHex(0xE3C26A);
+    public static readonly Color StrawDark = Color.FromHex(0xB8923F);
+    public static readonly Color Ember = Color.FromHex(0xF0772B);
+    public static readonly Color Smoke = Color.FromHex(0xCFCAD3);
+    public static readonly Color Haze = Color.FromHex(0xA9BFD8);
+    public static readonly Color HazeDark = Color.FromHex(0x8EA5C2);
+    public static readonly Color Window = Color.FromHex(0xFFD77A);
+
+    /// <summary>Flag colours for the language choice, a touch truer than the heraldic ones.</summary>
+    public static readonly Color FlagRed = Color.FromHex(0xD2343C);
+    public static readonly Color FlagBlue = Color.FromHex(0x2C4C9E);
+    public static readonly Color FlagWhite = Color.FromHex(0xFAF8F2);
+    public static readonly Color FlagGreen = Color.FromHex(0x2F8F4E);
+    public static readonly Color FlagYellow = Color.FromHex(0xF6C834);
+
     /// <summary>Width of the ink outline at a given picture size.</summary>
     public static float OutlineFor(float size) => MathF.Max(2f, size / 40f);
 }

@@ -21,6 +21,11 @@ public static class MatchSceneBuilder
     /// <summary>Design pixels per unit of the lists: the rules' units (meeting at 0, lance down at ±13) stay small.</summary>
     public const float ListsScale = 40f;
 
+    /// <summary>Spectators made per rank when the pool starts: a whole gauntlet's crowd of the biggest arena.</summary>
+    public const int CrowdStock = 30;
+
+    private static readonly Sprite Spectator = new DrawnSprite("spectator", 1f, 1f, (r, rect, tint) => r.FillEllipse(rect.Center, rect.Size / 2f, tint));
+
     public static void Build(Scene scene, GameManager manager)
     {
         var lists = new GameObject("Lists", scene);
@@ -60,7 +65,7 @@ public static class MatchSceneBuilder
     {
         var arenaObject = new GameObject("ArenaBackgrounds", lists);
         var controller = arenaObject.AddComponent<ArenaBackgroundsController>();
-        var pool = new CrowdPool(new GameObject("CrowdPool", lists));
+        AddCrowdToPool(lists);
         foreach (var type in Enum.GetValues<EArenaType>())
         {
             var background = new GameObject("Background" + type, arenaObject, active: false);
@@ -69,52 +74,41 @@ public static class MatchSceneBuilder
             stand.PlayerMusicianPlace = Place(stand.GameObject, "PlayerMusicianPlace", new Vector2(-8f, -5f));
             stand.EnemyMusicianPlace = Place(stand.GameObject, "EnemyMusicianPlace", new Vector2(8f, -5f));
             stand.CrowdTransform = Place(stand.GameObject, "Crowd", new Vector2(0f, -9f));
-            stand.TakeFromPool = pool.Take;
             controller.ArenasBackgrounds.Add(new ArenaBackgroundReference { ArenaType = type, ArenaBackground = background, ArenaStand = stand });
         }
         return controller;
     }
+
+    /// <summary>Enough spectators of each rank for a full stand at start; a bigger crowd grows the pool.</summary>
+    private static void AddCrowdToPool(GameObject lists)
+    {
+        var pooler = lists.Scene.FindObjectOfType<ObjectPooler>() ?? new GameObject("ObjectPooler", lists.Scene).AddComponent<ObjectPooler>();
+        foreach (var kind in new[] { EPoolables.CrowdNotOfficial, EPoolables.CrowdRegional, EPoolables.CrowdNoble })
+        {
+            pooler.ObjectsToPool.Add(new ObjectToPoolPreset { ObjectToPool = SpectatorTemplate(kind), Poolable = kind, AmountToPool = CrowdStock, ShouldExpandIfNeeded = true });
+        }
+    }
+
+    private static Template SpectatorTemplate(EPoolables kind) => new(kind.ToString(), (scene, parent) =>
+    {
+        var spectator = new GameObject(kind.ToString(), scene, parent, active: false);
+        var sprite = spectator.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Spectator;
+        sprite.Size = new Vector2(0.8f, 1.2f);
+        sprite.SortingOrder = 2;
+        sprite.Color = kind switch
+        {
+            EPoolables.CrowdNoble => new Color(170, 120, 200),
+            EPoolables.CrowdRegional => new Color(120, 160, 200),
+            _ => new Color(160, 150, 120),
+        };
+        return spectator;
+    });
 
     private static Transform Place(GameObject parent, string name, Vector2 at)
     {
         var place = new GameObject(name, parent);
         place.Transform.LocalPosition = at;
         return place.Transform;
-    }
-
-    /// <summary>Spectators by kind: an inactive one is used again, a new one is made only when none is free.</summary>
-    private sealed class CrowdPool(GameObject root)
-    {
-        private static readonly Sprite Spectator = new DrawnSprite("spectator", 1f, 1f, (r, rect, tint) => r.FillEllipse(rect.Center, rect.Size / 2f, tint));
-
-        private readonly Dictionary<EPoolables, List<GameObject>> byKind = [];
-
-        public GameObject? Take(EPoolables kind)
-        {
-            if (!byKind.TryGetValue(kind, out var list))
-            {
-                byKind[kind] = list = [];
-            }
-            foreach (var o in list)
-            {
-                if (!o.ActiveSelf)
-                {
-                    return o;
-                }
-            }
-            var made = new GameObject(kind.ToString(), root, active: false);
-            var sprite = made.AddComponent<SpriteRenderer>();
-            sprite.Sprite = Spectator;
-            sprite.Size = new Vector2(0.8f, 1.2f);
-            sprite.SortingOrder = 2;
-            sprite.Color = kind switch
-            {
-                EPoolables.CrowdNoble => new Color(170, 120, 200),
-                EPoolables.CrowdRegional => new Color(120, 160, 200),
-                _ => new Color(160, 150, 120),
-            };
-            list.Add(made);
-            return made;
-        }
     }
 }

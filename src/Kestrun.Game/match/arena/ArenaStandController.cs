@@ -15,9 +15,6 @@ public sealed class ArenaStandController : Component
     public float CrowdMinX = 2f;
     public float CrowdMaxX = 30f;
 
-    /// <summary>Takes an inactive spectator of a kind from the object pool (set by the scene).</summary>
-    public Func<EPoolables, GameObject?>? TakeFromPool;
-
     public GameObject? spawnedPrincess;
     public GameObject? spawnedPlayerMusician;
     public GameObject? spawnedEnemyMusician;
@@ -41,9 +38,10 @@ public sealed class ArenaStandController : Component
             EArenaRank.Noble => EPoolables.CrowdNoble,
             _ => EPoolables.CrowdNotOfficial,
         };
+        var pool = ObjectPooler.Get;
         for (int i = 0; i < count; i++)
         {
-            var spectator = TakeFromPool?.Invoke(kind);
+            var spectator = pool?.GetPooledObject(kind);
             if (spectator is null)
             {
                 DevLog.Write($"Arena stand: the pool has no {kind}; {count - i} spectators left out");

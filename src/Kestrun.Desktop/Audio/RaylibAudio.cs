@@ -1,0 +1,224 @@
+using System.Runtime.InteropServices;
+using Kestrun.Engine.Audio;
+using Kestrun.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Kestrun.Desktop.Audio;
+
+/// <summary>
+/// Plays the frame's sound requests. The device opens after the first frame is on screen (opening it can take
+/// a moment); until then loops are remembered and one-shots dropped. Without a device the game is silent.
+/// </summary>
+public sealed unsafe class RaylibAudio : IDisposable
+{
+    private const int VoicesPerClip = 4;
+
+    private readonly List<SoundCommand> commands = [];
+    private readonly Dictionary<string, Voices> oneShots = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Bed> beds = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, (string Clip, float Volume)> loops = [];
+    private readonly Dictionary<int, Bed> playing = [];
+    private bool opened;
+
+    public bool Ready { get; private set; }
+
+    public void Open()
+    {
+        if (opened)
+        {
+            return;
+        }
+        opened = true;
+        if (!SoundDevices.Likely())
+        {
+            DevLog.Write("Audio: no sound hardware or sound server found; the game runs silent");
+            return;
+        }
+        try
+        {
+            Raylib.InitAudioDevice();
+            Ready = Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Ready = false;
+        }
+        DevLog.Write(Ready ? "Audio: sound device open" : "Audio: no sound device could be opened; the game runs silent");
+        foreach (var (channel, (clip, volume)) in loops)
+        {
+            StartLoop(channel, clip, volume);
+        }
+    }
+
+    /// <summary>Drains the mixer and keeps looping tracks fed; call once per frame.</summary>
+    public void Update(AudioMixer mixer)
+    {
+        commands.Clear();
+        mixer.Drain(commands);
+        foreach (var c in commands)
+        {
+            switch (c.Kind)
+            {
+                case SoundCommandKind.PlayOneShot:
+                    if (Ready)
+                    {
+                        Voice(c.Clip).Play(c.Volume);
+                    }
+                    break;
+                case SoundCommandKind.PlayLoop:
+                    loops[c.Channel] = (c.Clip, c.Volume);
+                    StartLoop(c.Channel, c.Clip, c.Volume);
+                    break;
+                case SoundCommandKind.Stop:
+                    loops.Remove(c.Channel);
+                    StopLoop(c.Channel);
+                    break;
+            }
+        }
+        foreach (var bed in playing.Values)
+        {
+            Raylib.UpdateMusicStream(bed.Music);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!Ready)
+        {
+            return;
+        }
+        foreach (var v in oneShots.Values)
+        {
+            v.Dispose();
+        }
+        foreach (var b in beds.Values)
+        {
+            b.Dispose();
+        }
+        Raylib.CloseAudioDevice();
+        Ready = false;
+    }
+
+    private void StartLoop(int channel, string clip, float volume)
+    {
+        if (!Ready)
+        {
+            return;
+        }
+        if (playing.TryGetValue(channel, out var current) && current.Clip == clip)
+        {
+            Raylib.SetMusicVolume(current.Music, Math.Clamp(volume, 0f, 1f));
+            return;
+        }
+        StopLoop(channel);
+        if (!beds.TryGetValue(clip, out var bed))
+        {
+            bed = Bed.Make(clip);
+            beds[clip] = bed;
+        }
+        Raylib.SetMusicVolume(bed.Music, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlayMusicStream(bed.Music);
+        playing[channel] = bed;
+    }
+
+    private void StopLoop(int channel)
+    {
+        if (playing.Remove(channel, out var bed) && !playing.ContainsValue(bed))
+        {
+            Raylib.StopMusicStream(bed.Music);
+        }
+    }
+
+    private Voices Voice(string clip)
+    {
+        if (!oneShots.TryGetValue(clip, out var v))
+        {
+            v = Voices.Make(clip);
+            oneShots[clip] = v;
+        }
+        return v;
+    }
+
+    /// <summary>A clip with a few aliases, so quick repeats overlap instead of cutting each other off.</summary>
+    private sealed class Voices : IDisposable
+    {
+        private readonly Sound[] sounds;
+        private int next;
+
+        private Voices(Sound[] sounds) => this.sounds = sounds;
+
+        public static Voices Make(string clip)
+        {
+            var wav = WavFile.Encode(ToneSynth.Make(ToneSynth.KindOf(clip), clip), ToneSynth.SampleRate);
+            Wave wave;
+            fixed (byte* data = wav)
+            fixed (byte* type = ".wav\0"u8)
+            {
+                wave = Raylib.LoadWaveFromMemory((sbyte*)type, data, wav.Length);
+            }
+            var first = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+            var all = new Sound[VoicesPerClip];
+            all[0] = first;
+            for (int i = 1; i < all.Length; i++)
+            {
+                all[i] = Raylib.LoadSoundAlias(first);
+            }
+            return new Voices(all);
+        }
+
+        public void Play(float volume)
+        {
+            var s = sounds[next];
+            next = (next + 1) % sounds.Length;
+            Raylib.SetSoundVolume(s, Math.Clamp(volume, 0f, 1f));
+            Raylib.PlaySound(s);
+        }
+
+        public void Dispose()
+        {
+            for (int i = sounds.Length - 1; i > 0; i--)
+            {
+                Raylib.UnloadSoundAlias(sounds[i]);
+            }
+            Raylib.UnloadSound(sounds[0]);
+        }
+    }
+
+    /// <summary>A looping track streamed from a WAV image in native memory, which must outlive the stream.</summary>
+    private sealed class Bed : IDisposable
+    {
+        private readonly void* buffer;
+
+        private Bed(string clip, Music music, void* buffer)
+        {
+            Clip = clip;
+            Music = music;
+            this.buffer = buffer;
+        }
+
+        public string Clip { get; }
+
+        public Music Music { get; }
+
+        public static Bed Make(string clip)
+        {
+            var wav = WavFile.Encode(ToneSynth.Bed(ToneSynth.Hash(clip)), ToneSynth.SampleRate);
+            void* buffer = NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(buffer, wav.Length));
+            Music music;
+            fixed (byte* type = ".wav\0"u8)
+            {
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)buffer, wav.Length);
+            }
+            music.Looping = true;
+            return new Bed(clip, music, buffer);
+        }
+
+        public void Dispose()
+        {
+            Raylib.UnloadMusicStream(Music);
+            NativeMemory.Free(buffer);
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using Kestrun.Desktop.Audio;
+using Kestrun.Desktop.Diagnostics;
+using Kestrun.Desktop.Input;
+using Kestrun.Desktop.Rendering;
+using Kestrun.Desktop.Text;
+using Kestrun.Engine;
+using Kestrun.Engine.Diagnostics;
+using Kestrun.Engine.Hosting;
+using Kestrun.Engine.Settings;
+using Raylib_cs;
+
+namespace Kestrun.Desktop.Hosting;
+
+/// <summary>The game in a window: opens it, runs the frame loop until the window closes or the game quits, cleans up.</summary>
+public sealed class DesktopApp
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    public const string Title = "Kestrun";
+
+    private readonly DesktopOptions options;
+
+    public DesktopApp(DesktopOptions options) => this.options = options;
+
+    public int Run()
+    {
+        Directory.CreateDirectory(options.DataDir);
+        DevLog.OpenFile(Path.Combine(options.DataDir, "kestrun.log"));
+        DevLog.Write($"Desktop: starting (data folder {options.DataDir})");
+        string contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        // Collecting the data files' characters overlaps with opening the window.
+        var characters = Task.Run(() => ContentCodepoints.Scan(contentRoot));
+        var settings = new FileSettings(Path.Combine(options.DataDir, "settings.json"));
+        var services = new EngineServices(settings, contentRoot);
+        var platform = new DesktopPlatform();
+        services.Platform = platform;
+
+        OpenWindow();
+        using var fonts = new FontBank(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"), () => characters.GetAwaiter().GetResult());
+        using var audio = new RaylibAudio();
+        using var capture = new ScreenCapture(Path.Combine(options.DataDir, "screenshots"));
+        var host = new GameHost(services, new StopwatchClock());
+        try
+        {
+            RendererCheckScene.Register(host);
+            string first = GameEntry.Boot(host);
+            host.LoadScene(options.Scene ?? first);
+            RunLoop(host, new RaylibRenderer(fonts), new RaylibInput(options.TraceInput), audio, capture);
+            host.Shutdown();
+            DevLog.Write("Desktop: closed");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            DevLog.Write($"Desktop: the game stopped on an error: {e}");
+            // Whatever the game managed to store is still worth keeping.
+            TryFlush(settings);
+            return 70;
+        }
+        finally
+        {
+            fonts.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+            DevLog.Close();
+        }
+    }
+
+    private static void OpenWindow()
+    {
+        // The native library's own warnings are noise for players; what matters goes to the developer log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened (no OpenGL?)");
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        DevLog.Write($"Desktop: window open, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+    }
+
+    private void RunLoop(GameHost host, RaylibRenderer renderer, RaylibInput input, RaylibAudio audio, ScreenCapture capture)
+    {
+        var services = host.Services;
+        long frame = 0;
+        int frameRate = 60;
+        services.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                DevLog.Write("Desktop: window closed by the player");
+                break;
+            }
+            if (host.QuitRequested)
+            {
+                DevLog.Write("Desktop: the game asked to quit");
+                break;
+            }
+            if (frame >= options.MaxFrames)
+            {
+                DevLog.Write($"Desktop: stopping after {frame} frames as asked");
+                break;
+            }
+            if (input.WasTapped(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                DevLog.Write("Desktop: fullscreen toggled");
+            }
+
+            var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if ((box.WindowWidth, box.WindowHeight) != services.WindowSize && frame > 0)
+            {
+                DevLog.Write($"Desktop: window size now {box.WindowWidth}x{box.WindowHeight}");
+            }
+            services.WindowSize = (box.WindowWidth, box.WindowHeight);
+            input.Poll(services.Input, box);
+            host.Tick();
+            audio.Update(services.Audio);
+            frameRate = ApplyFrameRate(host, frameRate);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RaylibRenderer.BarColor);
+            renderer.BeginFrame(box, host.ClearColor);
+            host.Render(renderer);
+            renderer.EndFrame();
+            frame++;
+            bool shot = options.ScreenshotPath is { } path && frame == options.ScreenshotAfterFrames && ScreenCapture.Save(path);
+            capture.TakeRequested();
+            Raylib.EndDrawing();
+
+            if (frame == 1)
+            {
+                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                DevLog.Write($"Desktop: first frame presented {since.TotalMilliseconds:0} ms after process start");
+                // Opening the sound device can take a while; the player should see the game first.
+                audio.Open();
+            }
+            if (shot && options.ExitAfterScreenshot)
+            {
+                DevLog.Write("Desktop: screenshot taken, exiting as asked");
+                break;
+            }
+        }
+    }
+
+    /// <summary>The game sets its frame rate on the scene's time; 0 or less means the usual 60.</summary>
+    private static int ApplyFrameRate(GameHost host, int current)
+    {
+        int wanted = host.Active?.Time.TargetFrameRate ?? 60;
+        wanted = wanted <= 0 ? 60 : Math.Clamp(wanted, 15, 240);
+        if (wanted != current)
+        {
+            Raylib.SetTargetFPS(wanted);
+        }
+        return wanted;
+    }
+
+    private static void TryFlush(IStoredSettings settings)
+    {
+        try
+        {
+            settings.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DevLog.Write($"Desktop: settings could not be saved on the way out: {e.Message}");
+        }
+    }
+}

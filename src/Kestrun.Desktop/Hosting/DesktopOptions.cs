@@ -1,0 +1,140 @@
+using System.Globalization;
+using Kestrun.Engine.Settings;
+
+namespace Kestrun.Desktop.Hosting;
+
+/// <summary>What the command line (and KESTRUN_DATA_DIR) asked of this run.</summary>
+public sealed record DesktopOptions
+{
+    public const string DataDirVariable = "KESTRUN_DATA_DIR";
+
+    public const string Usage = """
+        usage: Kestrun.Desktop [options]
+          --data-dir <path>          folder for settings.json and kestrun.log (also KESTRUN_DATA_DIR)
+          --screenshot <file.png>    save a screenshot of the window after --after-frames frames (default 3)
+          --after-frames <n>         frame after which the screenshot is taken
+          --exit-after-screenshot    close the game once the screenshot is saved
+          --max-frames <n>           close the game after n frames
+          --scene <name>             start in this scene instead of the game's first one
+          --trace-input              write every pointer press, key and typed text to the log
+          --help                     show this text
+        """;
+
+    public string DataDir { get; init; } = string.Empty;
+
+    public string? ScreenshotPath { get; init; }
+
+    public int ScreenshotAfterFrames { get; init; } = 3;
+
+    public bool ExitAfterScreenshot { get; init; }
+
+    public long? MaxFrames { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool TraceInput { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
+    {
+        error = null;
+        string? dataDir = null;
+        string? screenshot = null;
+        int? afterFrames = null;
+        bool exitAfter = false;
+        long? maxFrames = null;
+        string? scene = null;
+        bool trace = false;
+        bool help = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--data-dir":
+                    dataDir = Value(args, ref i, ref error);
+                    break;
+                case "--screenshot":
+                    screenshot = Value(args, ref i, ref error);
+                    if (screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot wants a .png file, not '{screenshot}'";
+                    }
+                    break;
+                case "--after-frames":
+                    afterFrames = (int?)Count(args, ref i, ref error, int.MaxValue);
+                    break;
+                case "--max-frames":
+                    maxFrames = Count(args, ref i, ref error, long.MaxValue);
+                    break;
+                case "--scene":
+                    scene = Value(args, ref i, ref error);
+                    break;
+                case "--exit-after-screenshot":
+                    exitAfter = true;
+                    break;
+                case "--trace-input":
+                    trace = true;
+                    break;
+                case "--help" or "-h":
+                    help = true;
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    break;
+            }
+            if (error is not null)
+            {
+                return null;
+            }
+        }
+        if (screenshot is null && (afterFrames is not null || exitAfter))
+        {
+            error = "--after-frames and --exit-after-screenshot need --screenshot";
+            return null;
+        }
+        if (string.IsNullOrWhiteSpace(dataDir))
+        {
+            dataDir = environment(DataDirVariable);
+        }
+        return new DesktopOptions
+        {
+            DataDir = Path.GetFullPath(string.IsNullOrWhiteSpace(dataDir) ? FileSettings.DefaultDataFolder() : dataDir),
+            ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+            ScreenshotAfterFrames = afterFrames ?? 3,
+            ExitAfterScreenshot = exitAfter,
+            MaxFrames = maxFrames,
+            Scene = scene,
+            TraceInput = trace,
+            ShowHelp = help,
+        };
+    }
+
+    private static string? Value(IReadOnlyList<string> args, ref int i, ref string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{args[i]} needs a value";
+            return null;
+        }
+        return args[++i];
+    }
+
+    private static long? Count(IReadOnlyList<string> args, ref int i, ref string? error, long max)
+    {
+        string name = args[i];
+        string? text = Value(args, ref i, ref error);
+        if (text is null)
+        {
+            return null;
+        }
+        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n < 1 || n > max)
+        {
+            error = $"{name} wants a whole number of frames of at least 1, not '{text}'";
+            return null;
+        }
+        return n;
+    }
+}

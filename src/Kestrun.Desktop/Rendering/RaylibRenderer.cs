@@ -1,0 +1,299 @@
+using System.Numerics;
+using Kestrun.Desktop.Text;
+using Kestrun.Engine.Diagnostics;
+using Kestrun.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Kestrun.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Kestrun.Desktop.Rendering;
+
+/// <summary>
+/// Draws the game's design-unit shapes into the window. The whole transform (letterbox and the game's own
+/// transforms) is loaded into the native library's matrix, which transforms vertices as they are queued, so
+/// rotated rectangles, circles and text come out right without breaking the batch. Clips become scissor
+/// rectangles in window pixels, intersected as they nest.
+/// </summary>
+public sealed unsafe class RaylibRenderer(FontBank fonts) : IRenderer
+{
+    private readonly List<Matrix3x2> transforms = [];
+    private readonly List<PixelRect> clips = [];
+    private Vector2[] points = new Vector2[64];
+    private Letterbox box;
+    private bool reportedUnbalanced;
+
+    /// <summary>Bars around the design area.</summary>
+    public static readonly RlColor BarColor = new(10, 9, 14, 255);
+
+    public Matrix3x2 Current => transforms.Count > 0 ? transforms[^1] : Matrix3x2.Identity;
+
+    /// <summary>Starts a frame: the design area filled with the scene's background.</summary>
+    public void BeginFrame(Letterbox letterbox, EngineColor background)
+    {
+        box = letterbox;
+        transforms.Clear();
+        clips.Clear();
+        // Culling would drop shapes whose points the game lists clockwise; 2D has no back faces.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.PushMatrix();
+        transforms.Add(letterbox.DesignToWindow);
+        LoadMatrix();
+        FillRect(RectF.Screen, background);
+    }
+
+    /// <summary>Ends a frame: drops what the game left pushed and covers anything drawn over the bars.</summary>
+    public void EndFrame()
+    {
+        if ((transforms.Count != 1 || clips.Count != 0) && !reportedUnbalanced)
+        {
+            reportedUnbalanced = true;
+            DevLog.Write($"Renderer: a frame ended with {transforms.Count - 1} transforms and {clips.Count} clips still pushed");
+        }
+        if (clips.Count > 0)
+        {
+            Raylib.EndScissorMode();
+            clips.Clear();
+        }
+        Rlgl.PopMatrix();
+        transforms.Clear();
+        var v = box.Viewport;
+        int w = box.WindowWidth, h = box.WindowHeight;
+        int left = (int)MathF.Round(v.X), top = (int)MathF.Round(v.Y);
+        int right = (int)MathF.Round(v.Right), bottom = (int)MathF.Round(v.Bottom);
+        Raylib.DrawRectangle(0, 0, w, top, BarColor);
+        Raylib.DrawRectangle(0, bottom, w, h - bottom, BarColor);
+        Raylib.DrawRectangle(0, top, left, bottom - top, BarColor);
+        Raylib.DrawRectangle(right, top, w - right, bottom - top, BarColor);
+    }
+
+    public void FillRect(RectF rect, EngineColor color)
+    {
+        if (rect.Width > 0 && rect.Height > 0 && color.A > 0)
+        {
+            Raylib.DrawRectangleRec(Rec(rect), Rl(color));
+        }
+    }
+
+    public void FillRoundedRect(RectF rect, float radius, EngineColor color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0)
+        {
+            return;
+        }
+        if (radius <= 0)
+        {
+            FillRect(rect, color);
+            return;
+        }
+        Raylib.DrawRectangleRounded(Rec(rect), Roundness(rect, radius), Segments(radius), Rl(color));
+    }
+
+    /// <summary>The stroke lies inside the rectangle, so an outline never grows a panel.</summary>
+    public void StrokeRect(RectF rect, float thickness, EngineColor color, float radius = 0)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0 || color.A == 0)
+        {
+            return;
+        }
+        thickness = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) / 2f);
+        if (radius <= 0)
+        {
+            Raylib.DrawRectangleLinesEx(Rec(rect), thickness, Rl(color));
+            return;
+        }
+        // The native stroke grows outwards from the rectangle it is given.
+        var inner = rect.Inflate(-thickness);
+        float innerRadius = MathF.Max(radius - thickness, 0.5f);
+        Raylib.DrawRectangleRoundedLinesEx(Rec(inner), Roundness(inner, innerRadius), Segments(radius), thickness, Rl(color));
+    }
+
+    public void FillCircle(Vector2 center, float radius, EngineColor color)
+    {
+        if (radius > 0 && color.A > 0)
+        {
+            Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius) * 4, Rl(color));
+        }
+    }
+
+    public void FillEllipse(Vector2 center, Vector2 radii, EngineColor color)
+    {
+        if (radii.X <= 0 || radii.Y <= 0 || color.A == 0)
+        {
+            return;
+        }
+        int n = Segments(MathF.Max(radii.X, radii.Y)) * 4;
+        EnsurePoints(n + 2);
+        points[0] = center;
+        for (int i = 0; i <= n; i++)
+        {
+            // Counter-clockwise on screen (y down), the order the native fan expects.
+            float a = -i * MathF.Tau / n;
+            points[i + 1] = new Vector2(center.X + MathF.Cos(a) * radii.X, center.Y + MathF.Sin(a) * radii.Y);
+        }
+        fixed (Vector2* p = points)
+        {
+            Raylib.DrawTriangleFan(p, n + 2, Rl(color));
+        }
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, EngineColor color)
+    {
+        if (color.A > 0)
+        {
+            Raylib.DrawTriangle(a, b, c, Rl(color));
+        }
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> polygon, EngineColor color)
+    {
+        if (polygon.Length < 3 || color.A == 0)
+        {
+            return;
+        }
+        fixed (Vector2* p = polygon)
+        {
+            Raylib.DrawTriangleFan(p, polygon.Length, Rl(color));
+        }
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thickness, EngineColor color)
+    {
+        if (thickness > 0 && color.A > 0)
+        {
+            Raylib.DrawLineEx(from, to, thickness, Rl(color));
+        }
+    }
+
+    public void Text(string text, Vector2 position, float size, EngineColor color)
+    {
+        var m = Current;
+        // Without rotation, start text on a whole window pixel: glyphs sampled between pixels look soft.
+        if (m.M12 == 0 && m.M21 == 0 && m.M11 != 0 && m.M22 != 0)
+        {
+            var p = Vector2.Transform(position, m);
+            var snapped = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+            position += (snapped - p) / new Vector2(m.M11, m.M22);
+        }
+        fonts.Draw(text, position, size, PixelScale(), Rl(color));
+    }
+
+    public Vector2 MeasureText(string text, float size) => fonts.Measure(text, size, PixelScale());
+
+    public void PushClip(RectF rect)
+    {
+        var m = Current;
+        var a = Vector2.Transform(rect.Min, m);
+        var b = Vector2.Transform(new Vector2(rect.Right, rect.Bottom), m);
+        var c = Vector2.Transform(new Vector2(rect.Right, rect.Y), m);
+        var d = Vector2.Transform(new Vector2(rect.X, rect.Bottom), m);
+        var clip = PixelRect.Bounds(a, b, c, d).Intersect(new PixelRect(0, 0, box.WindowWidth, box.WindowHeight));
+        if (clips.Count > 0)
+        {
+            clip = clip.Intersect(clips[^1]);
+        }
+        clips.Add(clip);
+        Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0)
+        {
+            Unbalanced("PopClip");
+            return;
+        }
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count == 0)
+        {
+            Raylib.EndScissorMode();
+        }
+        else
+        {
+            var top = clips[^1];
+            Raylib.BeginScissorMode(top.X, top.Y, top.Width, top.Height);
+        }
+    }
+
+    public void PushTransform(Matrix3x2 transform)
+    {
+        transforms.Add(transform * Current);
+        LoadMatrix();
+    }
+
+    public void PopTransform()
+    {
+        // The letterbox transform at the bottom is ours, not the game's to pop.
+        if (transforms.Count <= 1)
+        {
+            Unbalanced("PopTransform");
+            return;
+        }
+        transforms.RemoveAt(transforms.Count - 1);
+        LoadMatrix();
+    }
+
+    /// <summary>How many window pixels one unit of the current space covers.</summary>
+    private float PixelScale()
+    {
+        var m = Current;
+        return MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+    }
+
+    private void LoadMatrix()
+    {
+        var m = new Matrix4x4(Current);
+        Rlgl.LoadIdentity();
+        // System.Numerics keeps rows for row vectors, which is the column-major layout the native side reads.
+        Rlgl.MultMatrixf(&m.M11);
+    }
+
+    private int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(radius * PixelScale()) * 1.5f), 3, 24);
+
+    private static float Roundness(RectF rect, float radius) => Math.Clamp(radius / (MathF.Min(rect.Width, rect.Height) / 2f), 0f, 1f);
+
+    private void EnsurePoints(int n)
+    {
+        if (points.Length < n)
+        {
+            points = new Vector2[Math.Max(n, points.Length * 2)];
+        }
+    }
+
+    private void Unbalanced(string what)
+    {
+        if (!reportedUnbalanced)
+        {
+            reportedUnbalanced = true;
+            DevLog.Write($"Renderer: {what} without a matching push; ignored");
+        }
+    }
+
+    private static Rectangle Rec(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static RlColor Rl(EngineColor c) => new(c.R, c.G, c.B, c.A);
+}
+
+/// <summary>A rectangle of whole window pixels.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public static PixelRect Bounds(params ReadOnlySpan<Vector2> corners)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in corners)
+        {
+            minX = MathF.Min(minX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+        int x = (int)MathF.Round(minX), y = (int)MathF.Round(minY);
+        return new PixelRect(x, y, Math.Max(0, (int)MathF.Round(maxX) - x), Math.Max(0, (int)MathF.Round(maxY) - y));
+    }
+
+    public PixelRect Intersect(PixelRect o)
+    {
+        int x = Math.Max(X, o.X), y = Math.Max(Y, o.Y);
+        int r = Math.Min(X + Width, o.X + o.Width), b = Math.Min(Y + Height, o.Y + o.Height);
+        return new PixelRect(x, y, Math.Max(0, r - x), Math.Max(0, b - y));
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using System.Text;
+using Kestrun.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Kestrun.Desktop.Text;
+
+/// <summary>
+/// Draws and measures text with the bundled font, falling back per character to system fonts for the scripts
+/// it lacks (Chinese, Japanese, Korean). Each size bucket is its own atlas; text is drawn from the smallest
+/// bucket at least as large as its size on screen, scaled to the exact size, so measuring and drawing agree.
+/// </summary>
+public sealed class FontBank : IDisposable
+{
+    /// <summary>Atlas sizes in window pixels.</summary>
+    public static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128];
+
+    private const float LineSpacing = 1.15f;
+    private const int NoFace = -1;
+    private const int PreparedLimit = 20_000;
+
+    private readonly List<FontFace> faces = [];
+    private readonly Dictionary<int, int> faceOf = [];
+    private readonly HashSet<string> prepared = new(StringComparer.Ordinal);
+    private readonly List<int> scratch = [];
+    private readonly HashSet<int> reportedMissing = [];
+    private readonly Func<ContentCodepoints> content;
+    private readonly Func<IReadOnlyList<string>> findFallbacks;
+    private bool fallbacksAdded;
+    private bool primaryReady;
+    private int fallbackCodepoint = '?';
+
+    /// <param name="primaryFont">The bundled font file.</param>
+    /// <param name="content">The characters the data files use (may still be being collected).</param>
+    /// <param name="findFallbacks">Fallback font files, asked the first time the bundled font lacks a character.</param>
+    public FontBank(string primaryFont, Func<ContentCodepoints> content, Func<IReadOnlyList<string>>? findFallbacks = null)
+    {
+        faces.Add(new FontFace(primaryFont));
+        this.content = content;
+        this.findFallbacks = findFallbacks ?? SystemFonts.CjkFallbacks;
+        if (!File.Exists(primaryFont))
+        {
+            DevLog.Write($"Fonts: bundled font {primaryFont} is missing; text falls back to the built-in ASCII font");
+        }
+    }
+
+    public int FaceCount => faces.Count;
+
+    /// <summary>The font file that draws a character, or null when none has it.</summary>
+    public string? FontFor(int codepoint)
+    {
+        int face = FaceIndex(codepoint);
+        return face == NoFace ? null : faces[face].Path;
+    }
+
+    public Vector2 Measure(string text, float size, float pixelScale)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0)
+        {
+            return new Vector2(0, size);
+        }
+        Prepare(text);
+        int bucket = Bucket(size * pixelScale);
+        float width = 0, widest = 0;
+        int lines = 1;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                widest = MathF.Max(widest, width);
+                width = 0;
+                lines++;
+                continue;
+            }
+            if (Lookup(rune.Value, bucket, out var atlas, out var glyph))
+            {
+                width += glyph.Advance * size / atlas.BaseSize;
+            }
+        }
+        return new Vector2(MathF.Max(widest, width), size + (lines - 1) * size * LineSpacing);
+    }
+
+    /// <summary>Draws with the top-left at <paramref name="position"/>, in whatever space the current transform maps.</summary>
+    public void Draw(string text, Vector2 position, float size, float pixelScale, Color tint)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0 || tint.A == 0)
+        {
+            return;
+        }
+        Prepare(text);
+        int bucket = Bucket(size * pixelScale);
+        float x = position.X, y = position.Y;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                x = position.X;
+                y += size * LineSpacing;
+                continue;
+            }
+            if (!Lookup(rune.Value, bucket, out var atlas, out var glyph))
+            {
+                continue;
+            }
+            float scale = size / atlas.BaseSize;
+            if (glyph.Visible)
+            {
+                var dest = new Rectangle(
+                    x + glyph.OffsetX * scale,
+                    y + glyph.OffsetY * scale,
+                    glyph.Source.Width * scale,
+                    glyph.Source.Height * scale);
+                Raylib.DrawTexturePro(atlas.Texture, glyph.Source, dest, Vector2.Zero, 0f, tint);
+            }
+            x += glyph.Advance * scale;
+        }
+    }
+
+    public static int Bucket(float pixels)
+    {
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] >= pixels - 0.5f)
+            {
+                return i;
+            }
+        }
+        return Sizes.Length - 1;
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in faces)
+        {
+            face.Dispose();
+        }
+    }
+
+    private bool Lookup(int codepoint, int bucket, out GlyphAtlas atlas, out GlyphAtlas.Glyph glyph)
+    {
+        if (codepoint < 0x20)
+        {
+            atlas = null!;
+            glyph = default;
+            return false;
+        }
+        int face = faceOf.TryGetValue(codepoint, out int f) ? f : NoFace;
+        if (face != NoFace)
+        {
+            atlas = faces[face].Atlas(bucket);
+            if (atlas.TryGet(codepoint, out glyph))
+            {
+                return true;
+            }
+        }
+        atlas = faces[0].Atlas(bucket);
+        return atlas.TryGet(fallbackCodepoint, out glyph) || atlas.TryGet('?', out glyph);
+    }
+
+    /// <summary>Makes sure every character of the text is in some face's atlas, rebuilding each touched face once.</summary>
+    private void Prepare(string text)
+    {
+        if (prepared.Contains(text))
+        {
+            return;
+        }
+        EnsurePrimary();
+        if (!ContentCodepoints.IsAscii(text))
+        {
+            foreach (var rune in text.EnumerateRunes())
+            {
+                int cp = rune.Value;
+                if (cp < 0x20)
+                {
+                    continue;
+                }
+                int face = FaceIndex(cp);
+                if (face == NoFace)
+                {
+                    if (reportedMissing.Add(cp))
+                    {
+                        DevLog.Write($"Fonts: no font has a glyph for {ContentCodepoints.Describe(cp)}");
+                    }
+                    continue;
+                }
+                if (faces[face].IsWanted(cp))
+                {
+                    continue;
+                }
+                scratch.Clear();
+                scratch.Add(cp);
+                // A fallback face takes the whole language the character came from, so one rebuild serves a screen.
+                if (face > 0)
+                {
+                    scratch.AddRange(content().Companions(cp).Where(c => FaceIndex(c) == face));
+                }
+                faces[face].Want(scratch);
+            }
+        }
+        if (prepared.Count > PreparedLimit)
+        {
+            prepared.Clear();
+        }
+        prepared.Add(text);
+    }
+
+    private void EnsurePrimary()
+    {
+        if (primaryReady)
+        {
+            return;
+        }
+        primaryReady = true;
+        var primary = faces[0];
+        var chars = ContentCodepoints.BaseSet().Concat(content().All).ToList();
+        primary.Want(chars);
+        foreach (int cp in chars)
+        {
+            if (primary.IsWanted(cp))
+            {
+                faceOf[cp] = 0;
+            }
+        }
+        fallbackCodepoint = primary.Has(0xFFFD) ? 0xFFFD : '?';
+    }
+
+    private int FaceIndex(int codepoint)
+    {
+        if (faceOf.TryGetValue(codepoint, out int known))
+        {
+            return known;
+        }
+        int found = Search(codepoint);
+        if (found == NoFace && !fallbacksAdded)
+        {
+            fallbacksAdded = true;
+            var files = findFallbacks();
+            foreach (var file in files)
+            {
+                faces.Add(new FontFace(file));
+            }
+            DevLog.Write(files.Count == 0
+                ? "Fonts: no system font for Chinese, Japanese or Korean was found; such text shows as placeholders"
+                : $"Fonts: fallback fonts {string.Join(", ", files)}");
+            found = Search(codepoint);
+        }
+        faceOf[codepoint] = found;
+        return found;
+    }
+
+    private int Search(int codepoint)
+    {
+        for (int i = 0; i < faces.Count; i++)
+        {
+            if (faces[i].Has(codepoint))
+            {
+                return i;
+            }
+        }
+        return NoFace;
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Kestrun.Game.Core;
+
+namespace Kestrun.Tests.Flow;
+
+public class FrameAllocationTests
+{
+    [Fact]
+    public void A_castle_frame_with_the_pointer_over_a_building_allocates_nothing()
+    {
+        var game = new GameFixture();
+        GameManager.Get!.SetCastleState();
+        game.Host.Input.MovePointer(new Vector2(740, 640));
+        game.Host.Frames(20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Frames(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,0 +1,268 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+
+namespace Kestrun.WindowTests.Infrastructure;
+
+/// <summary>
+/// The real game in a window on a private X server, driven as a player would: wait for its first frame, click
+/// at design coordinates, press keys, take screenshots, close the window and read the exit code.
+/// </summary>
+public sealed partial class GameWindow : IDisposable
+{
+    public static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+    public static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(20);
+
+    private readonly Process process;
+    private readonly List<string> lines = [];
+    private readonly object gate = new();
+    private readonly XServer? ownServer;
+    private string? windowId;
+
+    private GameWindow(Process process, string display, string dataDir, XServer? ownServer)
+    {
+        this.process = process;
+        Display = display;
+        DataDir = dataDir;
+        this.ownServer = ownServer;
+    }
+
+    public string Display { get; }
+
+    public string DataDir { get; }
+
+    public string LogPath => Path.Combine(DataDir, "kestrun.log");
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Every line the game wrote to stdout and stderr so far.</summary>
+    public List<string> Output
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. lines];
+            }
+        }
+    }
+
+    /// <summary>Starts its own X server of the given size and the game on it, and waits for the first frame.</summary>
+    public static GameWindow Launch(string[]? args = null, int screenWidth = 1280, int screenHeight = 720)
+    {
+        var server = XServer.Start(screenWidth, screenHeight);
+        try
+        {
+            var window = Start(server.Display, args ?? [], server);
+            window.WaitForFirstFrame();
+            return window;
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Starts the game process on a display with a fresh data folder; does not wait.</summary>
+    public static GameWindow Start(
+        string? display, IEnumerable<string> args, XServer? ownServer = null, IDictionary<string, string?>? environment = null, bool ownDataDir = true)
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "kestrun-window-" + Guid.NewGuid().ToString("N")[..10]);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Tools.DesktopDll());
+        var all = args.ToList();
+        if (ownDataDir && !all.Contains("--data-dir"))
+        {
+            all.InsertRange(0, ["--data-dir", dataDir]);
+        }
+        foreach (var a in all)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("KESTRUN_DATA_DIR");
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+        foreach (var (k, v) in environment ?? new Dictionary<string, string?>())
+        {
+            start.Environment[k] = v;
+        }
+        var p = new Process { StartInfo = start };
+        var window = new GameWindow(p, display ?? string.Empty, dataDir, ownServer);
+        p.OutputDataReceived += (_, e) => window.Add(e.Data);
+        p.ErrorDataReceived += (_, e) => window.Add(e.Data);
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return window;
+    }
+
+    public void WaitForFirstFrame() => WaitForLine("Desktop: first frame presented", StartTimeout);
+
+    /// <summary>Waits for a line containing the fragment, written at or after line <paramref name="from"/>.</summary>
+    public string WaitForLine(string fragment, TimeSpan? timeout = null, int from = 0) =>
+        WaitFor(l => l.Contains(fragment, StringComparison.Ordinal), $"a line with \"{fragment}\"", timeout ?? StepTimeout, from);
+
+    public string WaitFor(Func<string, bool> match, string what, TimeSpan timeout, int from = 0)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            lock (gate)
+            {
+                for (int i = from; i < lines.Count; i++)
+                {
+                    if (match(lines[i]))
+                    {
+                        return lines[i];
+                    }
+                }
+            }
+            if (watch.Elapsed > timeout || (process.HasExited && watch.Elapsed > TimeSpan.FromSeconds(1)))
+            {
+                throw new TimeoutException($"no {what} after {watch.Elapsed.TotalSeconds:0.0} s; the game wrote:\n{string.Join('\n', Output)}");
+            }
+            Thread.Sleep(20);
+        }
+    }
+
+    public int LineCount
+    {
+        get
+        {
+            lock (gate)
+            {
+                return lines.Count;
+            }
+        }
+    }
+
+    public string WindowId => windowId ??= Tools.Run("xdotool", ["search", "--sync", "--name", "^Kestrun$"], Display).Split('\n')[0].Trim();
+
+    public (int Width, int Height) WindowSize()
+    {
+        var shell = Tools.Run("xdotool", ["getwindowgeometry", "--shell", WindowId], Display);
+        int Get(string key) => int.Parse(Regex.Match(shell, $"^{key}=(\\d+)", RegexOptions.Multiline).Groups[1].Value, CultureInfo.InvariantCulture);
+        return (Get("WIDTH"), Get("HEIGHT"));
+    }
+
+    /// <summary>Where a design-unit point (1920 × 1080, letterboxed) lands in the window, in pixels.</summary>
+    public Vector2 ToWindow(Vector2 design)
+    {
+        var (w, h) = WindowSize();
+        float scale = MathF.Min(w / 1920f, h / 1080f);
+        float ox = MathF.Floor((w - 1920f * scale) / 2f), oy = MathF.Floor((h - 1080f * scale) / 2f);
+        return new Vector2(design.X * scale + ox, design.Y * scale + oy);
+    }
+
+    /// <summary>Moves to a design point and clicks, holding the button for a few frames so no frame misses it.</summary>
+    public void Click(float designX, float designY)
+    {
+        var p = ToWindow(new Vector2(designX, designY));
+        Xdo("mousemove", "--window", WindowId, Px(p.X), Px(p.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
+    }
+
+    /// <summary>Clicks a window pixel, wherever it falls (a letterbox bar, say).</summary>
+    public void ClickWindowPixel(int x, int y) =>
+        Xdo("mousemove", "--window", WindowId, Px(x), Px(y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
+
+    /// <summary>Drags with the left button from one design point to another in small steps.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        var a = ToWindow(from);
+        Xdo("mousemove", "--window", WindowId, Px(a.X), Px(a.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1");
+        for (int i = 1; i <= steps; i++)
+        {
+            var p = ToWindow(Vector2.Lerp(from, to, i / (float)steps));
+            Xdo("mousemove", "--window", WindowId, Px(p.X), Px(p.Y), "sleep", "0.04");
+        }
+        Xdo("mouseup", "1", "sleep", "0.1");
+    }
+
+    /// <summary>Taps a key (X keysym name: Return, Escape, F11, a…), as quickly as xdotool can.</summary>
+    public void Key(string keysym) => Xdo("windowfocus", "--sync", WindowId, "key", keysym, "sleep", "0.1");
+
+    public void Type(string text) => Xdo("windowfocus", "--sync", WindowId, "type", "--delay", "30", text, "sleep", "0.1");
+
+    public void Resize(int width, int height) => Xdo("windowsize", "--sync", WindowId, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), "sleep", "0.2");
+
+    /// <summary>Asks the game for a screenshot of its next frame (SIGUSR1) and decodes it.</summary>
+    public PngImage Screenshot()
+    {
+        int from = LineCount;
+        Tools.Run("kill", ["-USR1", process.Id.ToString(CultureInfo.InvariantCulture)]);
+        string line = WaitForLine("Desktop: screenshot saved to ", StepTimeout, from);
+        return PngImage.Load(line[(line.IndexOf(" saved to ", StringComparison.Ordinal) + 10)..].Trim());
+    }
+
+    /// <summary>Closes the window as its close button would.</summary>
+    public void Close() => X11.RequestClose(Display, ulong.Parse(WindowId, CultureInfo.InvariantCulture));
+
+    public int WaitForExit(TimeSpan? timeout = null)
+    {
+        if (!process.WaitForExit(timeout ?? StepTimeout))
+        {
+            throw new TimeoutException($"the game did not exit; it wrote:\n{string.Join('\n', Output)}");
+        }
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public string Log() => File.Exists(LogPath) ? File.ReadAllText(LogPath) : string.Empty;
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        process.Dispose();
+        ownServer?.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private void Xdo(params string[] args) => Tools.Run("xdotool", args, Display);
+
+    private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+    private void Add(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (gate)
+        {
+            lines.Add(line);
+        }
+    }
+}

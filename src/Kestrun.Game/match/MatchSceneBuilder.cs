@@ -53,11 +53,14 @@ public static class MatchSceneBuilder
     {
         var knight = new GameObject(name, scene, parent);
         knight.AddComponent<KnightController>().IsPlayer = isPlayer;
-        var looks = knight.AddComponent<KnightPlaceholderLooks>();
-        if (!isPlayer)
-        {
-            looks.BodyColor = new Color(150, 90, 90);
-        }
+        // The art is drawn at one unit per hundred pixels; the lists count in bigger units.
+        var art = new GameObject("Art", knight);
+        art.Transform.LocalScale = new Vector2(100f / ListsScale, 100f / ListsScale);
+        var skeleton = Art.KnightArt.Create(scene, art);
+        var looks = knight.AddComponent<KnightSkeletonController>();
+        looks.ArtRoot = art;
+        looks.KnightAnimation = skeleton;
+        looks.KnightBoneFollower = skeleton.GameObject.AddComponent<Kestrun.Engine.Animation.Skeletal.BoneFollower>();
         return knight;
     });
 

@@ -24,14 +24,14 @@ public sealed class NewChargePhaseController : Component, IChargeMiniGame
     public int CurrentPhaseSignsCount;
     public int allSignsCatched;
 
-    public Sprite SwordSignSprite = MatchArt.Sign(EChargeSignType.Sword);
-    public Sprite ShieldSignSprite = MatchArt.Sign(EChargeSignType.Shield);
-    public Sprite BootSignSprite = MatchArt.Sign(EChargeSignType.Boot);
-    public Sprite BugSignSprite = MatchArt.Sign(EChargeSignType.Bug);
-    public Sprite SwordAreaSprite = MatchArt.SignArea(EChargeSignType.Sword);
-    public Sprite ShieldAreaSprite = MatchArt.SignArea(EChargeSignType.Shield);
-    public Sprite BootAreaSprite = MatchArt.SignArea(EChargeSignType.Boot);
-    public Sprite BugAreaSprite = MatchArt.SignArea(EChargeSignType.Bug);
+    public Sprite SwordSignSprite = MatchUiArt.Sign(EChargeSignType.Sword);
+    public Sprite ShieldSignSprite = MatchUiArt.Sign(EChargeSignType.Shield);
+    public Sprite BootSignSprite = MatchUiArt.Sign(EChargeSignType.Boot);
+    public Sprite BugSignSprite = MatchUiArt.Sign(EChargeSignType.Bug);
+    public Sprite SwordAreaSprite = MatchUiArt.SignArea(EChargeSignType.Sword);
+    public Sprite ShieldAreaSprite = MatchUiArt.SignArea(EChargeSignType.Shield);
+    public Sprite BootAreaSprite = MatchUiArt.SignArea(EChargeSignType.Boot);
+    public Sprite BugAreaSprite = MatchUiArt.SignArea(EChargeSignType.Bug);
 
     public IChargeScreen? Screen
     {

@@ -15,7 +15,7 @@ public static class ArenaScreen
     public static UiArenaView Build(GameObject parent)
     {
         var root = Ui.Fill(parent, "ArenaView");
-        var picture = Ui.Picture(Ui.Fill(root, "ArenaImage"), MatchArt.ArenaPicture(Core.EArenaType.WoodlandArena), catchesClicks: true);
+        var picture = Ui.Picture(Ui.Fill(root, "ArenaImage"), MatchUiArt.ArenaPicture(Core.EArenaType.WoodlandArena), catchesClicks: true);
         picture.PreserveAspect = false;
         var title = Ui.Rect(root, "ArenaName", Ui.Top, new Vector2(0, 40), new Vector2(900, 110));
         Ui.Panel(title, Palette.Parchment, 30).RaycastTarget = false;
@@ -49,9 +49,9 @@ public static class ArenaScreen
     {
         var o = Ui.Rect(parent, name, Ui.Left, position, PortraitSize, new Vector2(0.5f, 0.5f));
         var still = Ui.Fill(o, "DefeatedImage");
-        Ui.Picture(still, MatchArt.Portrait(player, defeated: true));
+        Ui.Picture(still, MatchUiArt.Portrait(player, defeated: true));
         var alive = Ui.Fill(o, "Figure");
-        Ui.Picture(alive, MatchArt.Portrait(player, defeated: false));
+        Ui.Picture(alive, MatchUiArt.Portrait(player, defeated: false));
         UiFigure.AddTo(alive);
         var label = Ui.Text(Ui.Rect(o, "Name", Ui.Bottom, new Vector2(0, 50), new Vector2(300, 48), new Vector2(0.5f, 1f)), "", 32, Palette.TextLight);
         return o.AddComponent(new UiArenaParticipant { EnemyDefeatedImage = still, ParticipantSkeletonGraphic = alive, NameText = label });

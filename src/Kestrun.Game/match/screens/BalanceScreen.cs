@@ -19,7 +19,7 @@ public static class BalanceScreen
         view._uiImpetusPhaseController = controller;
 
         var lance = Ui.Rect(root, "LanceRect", Ui.Center, new Vector2(0, 120), new Vector2(ImpetusRules.WidestLance, 60));
-        var lanceImage = Ui.Picture(lance, MatchArt.Lance);
+        var lanceImage = Ui.Picture(lance, MatchUiArt.Lance);
         lanceImage.PreserveAspect = false;
         controller.LanceRect = lance.GetComponent<RectTransform>()!;
 
@@ -29,7 +29,7 @@ public static class BalanceScreen
         controller.CollectablesPool.Warm(4);
 
         var indicator = Ui.Rect(root, "ImpetusIndicatorRect", Ui.Center, new Vector2(0, 60), new Vector2(70, 110));
-        Ui.Picture(indicator, MatchArt.BalanceIndicator);
+        Ui.Picture(indicator, MatchUiArt.BalanceIndicator);
         controller.ImpetusIndicatorRect = indicator.GetComponent<RectTransform>()!;
 
         controller.LeftImpetusButton = HoldButton(root, "LeftImpetusButton", "Match/left", Ui.BottomLeft, new Vector2(60, -60), Key.Left, Key.A);
@@ -61,7 +61,7 @@ public static class BalanceScreen
     private static GameObject MakeCollectable(GameObject home)
     {
         var o = Ui.Rect(home, "ImpetusCollectable", Ui.Center, Vector2.Zero, new Vector2(70, 70));
-        Ui.Picture(o, MatchArt.Collectable);
+        Ui.Picture(o, MatchUiArt.Collectable);
         var text = Ui.Text(Ui.Rect(o, "AliveTime", Ui.Top, new Vector2(0, -50), new Vector2(140, 44)), "", 32, Palette.Ink);
         o.AddComponent(new UiImpetusCollectable { AliveTimeText = text, rect = o.GetComponent<RectTransform>()! });
         return o;

@@ -19,7 +19,7 @@ public static class CardWidgets
         borderImage.CornerRadius = 26;
         borderImage.RaycastTarget = false;
         border.SetActive(false);
-        var background = Ui.Picture(Ui.Fill(o, "Background"), MatchArt.CardNotUsable, catchesClicks: clickable);
+        var background = Ui.Picture(Ui.Fill(o, "Background"), MatchUiArt.CardNotUsable, catchesClicks: clickable);
         background.PreserveAspect = false;
         float s = size.Y / 360f;
         var card = o.AddComponent(new UiTacticalCard

@@ -63,7 +63,7 @@ public static class ChargeScreen
     private static UiChargePhaseDropZone Zone(GameObject root, string name, Vector2 centre)
     {
         var o = Ui.Rect(root, name, Ui.TopLeft, centre, ZoneSize, new Vector2(0.5f, 0.5f));
-        var icon = Ui.Picture(o, MatchArt.SignArea(EChargeSignType.Shield), UiChargePhaseController.dropZoneNotActiveColor, catchesClicks: true);
+        var icon = Ui.Picture(o, MatchUiArt.SignArea(EChargeSignType.Shield), UiChargePhaseController.dropZoneNotActiveColor, catchesClicks: true);
         return o.AddComponent(new UiChargePhaseDropZone { IconImage = icon, Rect = o.GetComponent<RectTransform>()! });
     }
 
@@ -73,7 +73,7 @@ public static class ChargeScreen
         var group = o.AddComponent<CanvasGroup>();
         var animator = o.AddComponent<Animator>();
         UiNewChargeSign.AddStates(animator);
-        var image = Ui.Picture(Ui.Fill(o, "Icon"), MatchArt.Sign(EChargeSignType.Shield), catchesClicks: true);
+        var image = Ui.Picture(Ui.Fill(o, "Icon"), MatchUiArt.Sign(EChargeSignType.Shield), catchesClicks: true);
         o.AddComponent(new UiNewChargeSign
         {
             Rect = o.GetComponent<RectTransform>()!,
@@ -91,16 +91,16 @@ public static class ChargeScreen
         controller.ChargeProgressRect = bar;
         controller.PlayerProgressRect = Marker(bar, "PlayerProgressRect", true, -UiChargePhaseController.BarHalfLength);
         controller.EnemyProgressRect = Marker(bar, "EnemyProgressRect", false, UiChargePhaseController.BarHalfLength);
-        controller.boomEffect = Effect(bar, "BoomEffect", MatchArt.Boom, 0);
+        controller.boomEffect = Effect(bar, "BoomEffect", MatchUiArt.Boom, 0);
         controller.boomEffect.GameObject.SetActive(false);
-        controller.playerEffect = Effect(bar, "PlayerEffect", MatchArt.Marker(true), -UiChargePhaseController.BarHalfLength - 60);
-        controller.enemyEffect = Effect(bar, "EnemyEffect", MatchArt.Marker(false), UiChargePhaseController.BarHalfLength + 60);
+        controller.playerEffect = Effect(bar, "PlayerEffect", MatchUiArt.Marker(true), -UiChargePhaseController.BarHalfLength - 60);
+        controller.enemyEffect = Effect(bar, "EnemyEffect", MatchUiArt.Marker(false), UiChargePhaseController.BarHalfLength + 60);
     }
 
     private static RectTransform Marker(GameObject bar, string name, bool player, float x)
     {
         var o = Ui.Rect(bar, name, Ui.Center, new Vector2(x, 0), new Vector2(64, 64));
-        Ui.Picture(o, MatchArt.Marker(player));
+        Ui.Picture(o, MatchUiArt.Marker(player));
         return o.GetComponent<RectTransform>()!;
     }
 
@@ -123,7 +123,7 @@ public static class ChargeScreen
     private static UiFlyAnimator Fly(GameObject flies, string name, float x)
     {
         var o = Ui.Rect(flies, name, Ui.Center, new Vector2(x, 0), new Vector2(96, 96));
-        Ui.Picture(o, MatchArt.Fly);
+        Ui.Picture(o, MatchUiArt.Fly);
         var animator = o.AddComponent<Animator>();
         var fly = o.AddComponent(new UiFlyAnimator { FlyGraphic = animator });
         UiFlyAnimator.AddStates(animator, fly.FlyTurnedOffState, fly.FlyTurnedOnState);

@@ -69,15 +69,15 @@ public static class FinishScreen
     private static UiFigure Figure(GameObject parent, string name, Vector2 position, bool player)
     {
         var o = Ui.Rect(parent, name, Ui.Center, position, new Vector2(200, 260));
-        Ui.Picture(o, MatchArt.Portrait(player, defeated: false));
+        Ui.Picture(o, MatchUiArt.Portrait(player, defeated: false));
         return UiFigure.AddTo(o);
     }
 
     private static UiFinishPhaseChest Chest(GameObject parent, string name, Action click)
     {
         var o = Ui.Rect(parent, name, Ui.Center, new Vector2(0, 0), new Vector2(300, 300));
-        var background = Ui.Picture(o, MatchArt.ChestBackground(true), catchesClicks: true);
-        var chest = Ui.Picture(Ui.Fill(o, "Chest", 40), MatchArt.Chest(true));
+        var background = Ui.Picture(o, MatchUiArt.ChestBackground(true), catchesClicks: true);
+        var chest = Ui.Picture(Ui.Fill(o, "Chest", 40), MatchUiArt.Chest(true));
         var button = o.AddComponent<Button>();
         button.Clicked += click;
         return o.AddComponent(new UiFinishPhaseChest { ChestButton = button, ChestImage = chest, ChestBackgroundImage = background });
@@ -91,11 +91,11 @@ public static class FinishScreen
         for (int i = 0; i < LadderRows; i++)
         {
             var row = Ui.Rect(panel, "Rank" + (i + 1), Ui.Top, new Vector2(0, 110 + i * 76), new Vector2(720, 68));
-            var normal = Ui.Picture(Ui.Fill(row, "NormalBar"), MatchArt.Bar("enemy"));
+            var normal = Ui.Picture(Ui.Fill(row, "NormalBar"), MatchUiArt.Bar("enemy"));
             normal.PreserveAspect = false;
-            var win = Ui.Picture(Ui.Fill(row, "WinBar"), MatchArt.Bar("player-won"));
+            var win = Ui.Picture(Ui.Fill(row, "WinBar"), MatchUiArt.Bar("player-won"));
             win.PreserveAspect = false;
-            var mark = Ui.Picture(Ui.Rect(row, "Mark", Ui.Right, new Vector2(-16, 0), new Vector2(56, 56)), MatchArt.Mark(true));
+            var mark = Ui.Picture(Ui.Rect(row, "Mark", Ui.Right, new Vector2(-16, 0), new Vector2(56, 56)), MatchUiArt.Mark(true));
             var name = Ui.Text(Ui.Rect(row, "Name", Ui.Left, new Vector2(30, 0), new Vector2(560, 60)), "", 34, Palette.Text, Kestrun.Engine.Rendering.TextAlign.Left);
             ladder.ArenaEnemies.Add(row.AddComponent(new UiArenaRankEnemy { NameText = name, NormalBarImage = normal, WinBarImage = win, MarkImage = mark }));
             row.SetActive(false);

@@ -12,7 +12,7 @@ public static class GyroscopeToggle
     public static UiGyroscopeButton Build(GameObject panel)
     {
         var o = Ui.Rect(panel, "GyroscopeButton", Ui.Top, new Vector2(-340, 220), new Vector2(300, 90));
-        var picture = Ui.Picture(o, MatchArt.Switch(false), catchesClicks: true);
+        var picture = Ui.Picture(o, MatchUiArt.Switch(false), catchesClicks: true);
         picture.PreserveAspect = false;
         Ui.Term(Ui.Rect(o, "Caption", Ui.Left, new Vector2(12, 0), new Vector2(170, 80)), "Options/gyro", 32, Palette.Text, Kestrun.Engine.Rendering.TextAlign.Left);
         var button = o.AddComponent<Button>();
@@ -23,8 +23,8 @@ public static class GyroscopeToggle
         {
             Picture = picture,
             Button = button,
-            OnSprite = MatchArt.Switch(true),
-            OffSprite = MatchArt.Switch(false),
+            OnSprite = MatchUiArt.Switch(true),
+            OffSprite = MatchUiArt.Switch(false),
             UnavailableText = note,
         });
         button.Clicked += gyro.ChangeVolume;

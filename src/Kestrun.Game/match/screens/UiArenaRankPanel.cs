@@ -12,14 +12,14 @@ public sealed class UiArenaRankEnemy : Component
     public Label NameText = null!;
     public Image NormalBarImage = null!;
     public Image WinBarImage = null!;
-    public Sprite PlayerWonBarSprite = MatchArt.Bar("player-won");
-    public Sprite PlayerBarSprite = MatchArt.Bar("player");
-    public Sprite EnemyWonBarSprite = MatchArt.Bar("enemy-won");
-    public Sprite EnemyLostBarSprite = MatchArt.Bar("enemy-lost");
-    public Sprite EnemyBarSprite = MatchArt.Bar("enemy");
+    public Sprite PlayerWonBarSprite = MatchUiArt.Bar("player-won");
+    public Sprite PlayerBarSprite = MatchUiArt.Bar("player");
+    public Sprite EnemyWonBarSprite = MatchUiArt.Bar("enemy-won");
+    public Sprite EnemyLostBarSprite = MatchUiArt.Bar("enemy-lost");
+    public Sprite EnemyBarSprite = MatchUiArt.Bar("enemy");
     public Image MarkImage = null!;
-    public Sprite CheckMarkSprite = MatchArt.Mark(true);
-    public Sprite XMarkSprite = MatchArt.Mark(false);
+    public Sprite CheckMarkSprite = MatchUiArt.Mark(true);
+    public Sprite XMarkSprite = MatchUiArt.Mark(false);
 
     public void SetupPlayer(bool wonFight)
     {

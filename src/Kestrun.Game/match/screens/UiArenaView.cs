@@ -29,7 +29,7 @@ public sealed class UiArenaView : UIView
     public GameManager? gameManager;
     public IWorldMapFight? currentlyShowedDuel;
     public KnightInformation? currentlyShowedDuelEnemy;
-    public Sprite DuelSprite = MatchArt.ArenaPicture(EArenaType.DirtArena);
+    public Sprite DuelSprite = MatchUiArt.ArenaPicture(EArenaType.DirtArena);
 
     /// <summary>Other screens hidden when a fight starts from here (the world map, or the castle while there is no map).</summary>
     public UIView? WorldMapView;
@@ -66,7 +66,7 @@ public sealed class UiArenaView : UIView
         }
         enemyCount = data?.EnemyAmount ?? 0;
         ArenaNameLocalize.Term = "Arenas/" + arena;
-        ArenaImage.Sprite = inventory?.AllPossibleArenas.GetSprite(arena) ?? MatchArt.ArenaPicture(arena);
+        ArenaImage.Sprite = inventory?.AllPossibleArenas.GetSprite(arena) ?? MatchUiArt.ArenaPicture(arena);
         int progress = inventory?.ArenasInfos.GetValueOrDefault(arena)?.CurrentProgress ?? 0;
         for (int i = 0; i < enemies.Length; i++)
         {

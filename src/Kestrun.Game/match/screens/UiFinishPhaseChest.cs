@@ -11,10 +11,10 @@ public sealed class UiFinishPhaseChest : Component
     public Button ChestButton = null!;
     public Image ChestImage = null!;
     public Image ChestBackgroundImage = null!;
-    public Sprite ChestActiveSprite = MatchArt.Chest(true);
-    public Sprite ChestNotActiveSprite = MatchArt.Chest(false);
-    public Sprite ChestBgActiveSprite = MatchArt.ChestBackground(true);
-    public Sprite ChestBgNotActiveSprite = MatchArt.ChestBackground(false);
+    public Sprite ChestActiveSprite = MatchUiArt.Chest(true);
+    public Sprite ChestNotActiveSprite = MatchUiArt.Chest(false);
+    public Sprite ChestBgActiveSprite = MatchUiArt.ChestBackground(true);
+    public Sprite ChestBgNotActiveSprite = MatchUiArt.ChestBackground(false);
 
     public bool IsActive => ChestButton.Interactable;
 

@@ -19,10 +19,10 @@ public sealed class UiTacticalCard : Component
     public Button? CardButton;
     public Image CardIcon = null!;
     public Image? CardBackgroundImage;
-    public Sprite CardNotUsableSprite = MatchArt.CardNotUsable;
-    public Sprite Tier1Sprite = MatchArt.CardTier(1);
-    public Sprite Tier2Sprite = MatchArt.CardTier(2);
-    public Sprite Tier3Sprite = MatchArt.CardTier(3);
+    public Sprite CardNotUsableSprite = MatchUiArt.CardNotUsable;
+    public Sprite Tier1Sprite = MatchUiArt.CardTier(1);
+    public Sprite Tier2Sprite = MatchUiArt.CardTier(2);
+    public Sprite Tier3Sprite = MatchUiArt.CardTier(3);
 
     /// <summary>Where a click goes; the card screen sets itself here.</summary>
     public Action<UiTacticalCard>? Clicked;
@@ -49,7 +49,7 @@ public sealed class UiTacticalCard : Component
         TierText.Text = TierNumeral(card.Tier);
         CountText.Text = card.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SwitchChosenCardBorder(false);
-        CardIcon.Sprite = InventoryManager.Get?.AllPossibleCards.GetCardIcon(card.CardName) ?? MatchArt.CardIcon(card.CardName);
+        CardIcon.Sprite = InventoryManager.Get?.AllPossibleCards.GetCardIcon(card.CardName) ?? MatchUiArt.CardIcon(card.CardName);
     }
 
     public void SetAsNotUsable()

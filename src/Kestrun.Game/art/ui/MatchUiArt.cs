@@ -5,7 +5,7 @@ using Kestrun.Game.Core;
 namespace Kestrun.Game.Art.Ui;
 
 /// <summary>The pictures of the match screens, drawn in code and made once per name.</summary>
-public static class MatchArt
+public static class MatchUiArt
 {
     private static readonly Color[] CardColours = [Palette.Royal, Palette.Banner, Palette.Grass, Palette.Premium, Palette.Fame, Palette.Roof, Palette.Gold, Palette.FlyEye];
 

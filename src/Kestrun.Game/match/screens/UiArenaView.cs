@@ -3,6 +3,7 @@ using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
+using Kestrun.Game.Art;
 using Kestrun.Game.Art.Ui;
 using Kestrun.Game.Audio;
 using Kestrun.Game.Core;
@@ -66,7 +67,7 @@ public sealed class UiArenaView : UIView
         }
         enemyCount = data?.EnemyAmount ?? 0;
         ArenaNameLocalize.Term = "Arenas/" + arena;
-        ArenaImage.Sprite = inventory?.AllPossibleArenas.GetSprite(arena) ?? MatchUiArt.ArenaPicture(arena);
+        ArenaImage.Sprite = inventory?.AllPossibleArenas.GetSprite(arena) ?? ArenaArt.Background(arena.ToString()) ?? MatchUiArt.ArenaPicture(arena);
         int progress = inventory?.ArenasInfos.GetValueOrDefault(arena)?.CurrentProgress ?? 0;
         for (int i = 0; i < enemies.Length; i++)
         {

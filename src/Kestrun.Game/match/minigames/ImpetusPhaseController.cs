@@ -31,6 +31,7 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
     public float impetus;
     public float currentLanceWidth = ImpetusRules.WidestLance;
     public int collectablesNotCatched;
+    private Mount? mount;
 
     /// <summary>The tilt device a desktop has: a gamepad's left stick stands in for the phone's gyroscope.</summary>
     public Func<System.Numerics.Vector2?>? TiltSource;
@@ -59,7 +60,9 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
         collectablesNotCatched = 0;
         XWentOutsideGreenArea = false;
         var fightType = Referee?.CurrentFightType ?? EFightType.PVEArena;
-        phaseTimer = ImpetusRules.PhaseTime(ImpetusPhaseTime, fightType, Referee?.ChosenMount?.Speed ?? 0);
+        // Looked up once a pass: the catalog search would otherwise run every frame of the phase.
+        mount = Referee?.ChosenMount;
+        phaseTimer = ImpetusRules.PhaseTime(ImpetusPhaseTime, fightType, mount?.Speed ?? 0);
         impetus = playerImpetus;
         DevLog.Write("Player impetus " + playerImpetus.ToString(CultureInfo.InvariantCulture));
         XValue = Rng.Range(0, 100) <= 50 ? -1f : 1f;
@@ -177,5 +180,5 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
 
     private bool Tutorial => Referee?.TutorialInProgress ?? false;
 
-    private int MountDurability => Referee?.ChosenMount?.Durability ?? 0;
+    private int MountDurability => mount?.Durability ?? 0;
 }

@@ -44,7 +44,7 @@ public sealed class ProgressionReports
 
     public event Action<EArenaType>? ArenaLostOnMap;
 
-    public event Action<object?>? MapFightFinished;
+    public event Action<Kestrun.Game.UI.UIInterfaces.IWorldMapFight?>? MapFightFinished;
 
     public event Action? WorldMapRequested;
 
@@ -65,7 +65,7 @@ public sealed class ProgressionReports
 
     public static void LostArena(EArenaType arena) => Report(Current.ArenaLostOnMap, a => a(arena), $"World map: arena {arena} lost");
 
-    public static void FinishedMapFight(object? fight) => Report(Current.MapFightFinished, a => a(fight), "World map: duel finished");
+    public static void FinishedMapFight(Kestrun.Game.UI.UIInterfaces.IWorldMapFight? fight) => Report(Current.MapFightFinished, a => a(fight), "World map: duel finished");
 
     public static void ShowWorldMap() => Report(Current.WorldMapRequested, a => a(), "World map: show requested");
 

@@ -11,12 +11,9 @@ namespace Kestrun.Game.UI;
 /// <summary>Lays out the castle screen: backdrop, the four buildings with their upgrade badges, counters and buttons.</summary>
 public static class CastleScreen
 {
-    private static readonly (EBuildingType Type, float X)[] Buildings =
+    private static readonly EBuildingType[] Buildings =
     [
-        (EBuildingType.KnightQuarters, 280),
-        (EBuildingType.Tavern, 740),
-        (EBuildingType.Stable, 1180),
-        (EBuildingType.Forge, 1640),
+        EBuildingType.KnightQuarters, EBuildingType.Stable, EBuildingType.Forge, EBuildingType.Tavern,
     ];
 
     public static UICastleMenuView Build(GameObject parent, Func<UIOptionsMenuView> options)
@@ -25,9 +22,9 @@ public static class CastleScreen
         var view = root.AddComponent<UICastleMenuView>();
         Ui.Picture(Ui.Fill(root, "Backdrop"), SceneArt.CastleBackdrop).PreserveAspect = false;
 
-        foreach (var (type, x) in Buildings)
+        foreach (var type in Buildings)
         {
-            var badge = BuildBuilding(root, view, type, x);
+            var badge = BuildBuilding(root, view, type, CastleArt.SuggestedSpot(type.ToString()));
             switch (type)
             {
                 case EBuildingType.KnightQuarters: view.UpgradeKnightQuartersButtonRect = badge; break;
@@ -38,13 +35,13 @@ public static class CastleScreen
         }
 
         BuildUpperPanel(root);
-        Ui.Button(root, "MapButton", "Menu/map", Ui.Bottom, new Vector2(0, -40), new Vector2(460, 120), view.OpenWorldMap, 52);
+        Ui.Button(root, "MapButton", "Menu/map", Ui.BottomRight, new Vector2(-40, -40), new Vector2(420, 120), view.OpenWorldMap, 50);
         Ui.Button(root, "RankingButton", "Menu/ranking", Ui.TopRight, new Vector2(-200, 30), new Vector2(300, 90), view.PvpRankingButtonClick, 36, Palette.Royal);
         Ui.Button(root, "OptionsButton", "Menu/options", Ui.TopRight, new Vector2(-30, 30), new Vector2(150, 90), () => options().ShowView(), 30, Palette.StoneDark);
         return view;
     }
 
-    private static GameObject BuildBuilding(GameObject root, UICastleMenuView view, EBuildingType type, float x)
+    private static GameObject BuildBuilding(GameObject root, UICastleMenuView view, EBuildingType type, RectF spot)
     {
         Action click = type switch
         {
@@ -60,13 +57,12 @@ public static class CastleScreen
             EBuildingType.Forge => view.UpgradeForgeButtonClick,
             _ => view.UpgradeKnightQuartersButtonClick,
         };
-        var button = Ui.PictureButton(root, type + "Button", null, Ui.TopLeft, new Vector2(x, 640), new Vector2(400, 400), click);
-        button.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var button = Ui.PictureButton(root, type + "Button", null, Ui.TopLeft, spot.Min, spot.Size, click);
         button.PressedScale = 0.97f;
         var picture = button.GameObject.GetComponent<Image>()!;
         button.GameObject.AddComponent(new UiBuildingController { BuildingType = type, BuildingImage = picture });
 
-        var plate = Ui.Rect(button.GameObject, "NamePlate", Ui.Bottom, new Vector2(0, 30), new Vector2(340, 64));
+        var plate = Ui.Rect(button.GameObject, "NamePlate", Ui.Bottom, new Vector2(0, 20), new Vector2(340, 64), new Vector2(0.5f, 1f));
         Ui.Panel(plate, Palette.Parchment, 18).RaycastTarget = false;
         Ui.Term(Ui.Fill(plate, "Name", 6), "Buildings/" + type, 32);
         var level = Ui.Rect(plate, "Level", Ui.Right, new Vector2(18, 0), new Vector2(64, 64), new Vector2(0.5f, 0.5f));
@@ -74,7 +70,7 @@ public static class CastleScreen
         var levelLabel = Ui.Text(Ui.Fill(level, "LevelNumber"), "0", 32, Palette.TextLight);
         level.AddComponent(new UiBuildingLevel { Building = type, LevelText = levelLabel });
 
-        var badge = Ui.PictureButton(button.GameObject, "UpgradeBadge", SceneArt.Icon("upgrade"), Ui.TopRight, new Vector2(-30, 30), new Vector2(96, 96), upgrade);
+        var badge = Ui.PictureButton(button.GameObject, "UpgradeBadge", CastleArt.UpgradeMarker, Ui.TopRight, new Vector2(-60, 60), new Vector2(110, 110), upgrade);
         badge.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         return badge.GameObject;
     }
@@ -91,10 +87,8 @@ public static class CastleScreen
     private static Label Counter(GameObject bar, string name, string icon, float x)
     {
         var pill = Ui.Rect(bar, name + "Counter", Ui.Left, new Vector2(x, 0), new Vector2(270, 80));
-        var bg = pill.AddComponent<Image>();
-        bg.Color = new Color(30, 22, 36, 170);
-        bg.CornerRadius = 40;
-        bg.RaycastTarget = false;
+        var bg = Ui.Picture(pill, WidgetArt.CounterPill);
+        bg.PreserveAspect = false;
         Ui.Picture(Ui.Rect(pill, "Icon", Ui.Left, new Vector2(6, 0), new Vector2(72, 72)), SceneArt.Icon(icon));
         return Ui.Text(Ui.Rect(pill, "Amount", Ui.Left, new Vector2(92, 0), new Vector2(166, 70)), "0", 40, Palette.TextLight, TextAlign.Left);
     }

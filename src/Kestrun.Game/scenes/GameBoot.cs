@@ -30,5 +30,6 @@ public static class GameBoot
             MainScene.Name,
             static (scene, content) => MainScene.Build(scene, (MainSceneContent)content!),
             static services => MainScene.Prepare(services)));
+        host.Register(Art.MatchArtGallery.Definition);
     }
 }

@@ -21,13 +21,11 @@ public static class LoadingScene
         var back = Ui.Fill(canvas, "Background");
         Ui.Picture(back, null, Palette.Ink);
         var icon = Ui.Rect(canvas, "LoadingIcon", Ui.Center, new Vector2(0, -40), new Vector2(220, 220));
-        Ui.Picture(icon, SceneArt.Icon("loading"));
+        var spinner = icon.AddComponent<Spinner>();
+        spinner.Sprite = WidgetArt.Loading;
         var animator = icon.AddComponent<Animator>();
         animator.AddState("LoadingAnim", 1.2f, loop: true, static (o, time, weight) =>
-        {
-            float pulse = 1f + 0.08f * MathF.Sin(time / 1.2f * MathF.Tau) * weight;
-            o.Transform.LocalScale = new Vector2(pulse, pulse);
-        });
+            o.GetComponent<Spinner>()!.Angle = time / 1.2f * MathF.Tau);
         Ui.TermLabel(canvas, "LoadingText", "Menu/loading", Ui.Center, new Vector2(0, 140), new Vector2(800, 80), 44, Palette.Parchment);
         var loader = new GameObject("LoadManager", scene).AddComponent<LoadManager>();
         loader._sceneToLoad = "Main";

@@ -26,7 +26,7 @@ public static class OptionsScreen
         Ui.TermLabel(panel, "Title", "Menu/options", Ui.Top, new Vector2(0, 30), new Vector2(900, 90), 64);
         Ui.TermLabel(panel, "LanguageCaption", "Menu/language", Ui.Top, new Vector2(0, 130), new Vector2(900, 60), 38, Palette.InkSoft);
 
-        var figure = Ui.Rect(panel, "SettingsFigure", Ui.Top, new Vector2(0, 200), new Vector2(220, 220));
+        var figure = Ui.Rect(panel, "SettingsFigure", Ui.Top, new Vector2(0, 190), new Vector2(240, 240));
         var flag = Ui.Picture(figure, SceneArt.Flag("English"));
         view.settingsAnimator = figure.AddComponent<Animator>();
         foreach (var language in LanguageOrder)
@@ -43,7 +43,7 @@ public static class OptionsScreen
             });
         }
 
-        var row = Ui.Rect(panel, "LanguageRow", Ui.Top, new Vector2(0, 440), new Vector2(900, 110));
+        var row = Ui.Rect(panel, "LanguageRow", Ui.Top, new Vector2(0, 435), new Vector2(900, 110));
         Ui.Button(row, "PreviousLanguage", "Menu/previousMark", Ui.Left, Vector2.Zero, new Vector2(110, 110), view.PreviousLanguage, 54);
         Ui.Button(row, "NextLanguage", "Menu/nextMark", Ui.Right, Vector2.Zero, new Vector2(110, 110), view.NextLanguage, 54);
         var current = Ui.Rect(row, "CurrentLanguage", Ui.Center, Vector2.Zero, new Vector2(620, 100));
@@ -51,8 +51,8 @@ public static class OptionsScreen
         Ui.Text(current, string.Empty, 52);
         view.currentLanguageLocalize = current.AddComponent<LocalizedLabel>();
 
-        Ui.Button(panel, "TutorialButton", "Menu/tutorial", Ui.Bottom, new Vector2(-250, -170), new Vector2(440, 100), view.OnClickTutorial, 40, Palette.Royal);
-        Ui.Button(panel, "CommunityButton", "Menu/community", Ui.Bottom, new Vector2(250, -170), new Vector2(440, 100), view.OnClickFacebook, 40, Palette.Royal);
+        Ui.Button(panel, "TutorialButton", "Menu/tutorial", Ui.Bottom, new Vector2(-250, -160), new Vector2(440, 96), view.OnClickTutorial, 40, Palette.Royal);
+        Ui.Button(panel, "CommunityButton", "Menu/community", Ui.Bottom, new Vector2(250, -160), new Vector2(440, 96), view.OnClickFacebook, 40, Palette.Royal);
         Ui.Button(panel, "CloseButton", "Menu/close", Ui.Bottom, new Vector2(0, -40), new Vector2(360, 100), view.OnClickClose, 44);
         return view;
     }

@@ -56,4 +56,29 @@ public class KnightLooksTests
         Assert.Equal(KnightSlots.Fall, Track(player));
         Assert.True(((KnightSkeletonController)player.SkeletonController!).IsFallen);
     }
+
+    [Fact]
+    public void A_knight_rides_on_its_mount_figure_and_leaves_the_saddle_when_it_falls()
+    {
+        var m = new MatchGame();
+        var player = m.Fight.PlayerController!;
+        player.GameObject.SetActive(true);
+        player.SetKnightInfo(new KnightInformation { EquippedMount = EMountType.Flea });
+        var looks = (KnightSkeletonController)player.SkeletonController!;
+        Assert.NotNull(looks.MountAnimation);
+        Assert.Equal(KnightSkeletonController.MountIdleAnimation, looks.MountAnimation!.State.GetCurrent(0)!.Animation.Name);
+        m.Host.Frames(2);
+        var saddle = looks.MountAnimation.SkeletonToWorld(looks.MountAnimation.Skeleton.FindBone(MountArt.SaddleBone)!.WorldPosition);
+        Assert.True(System.Numerics.Vector2.Distance(saddle, looks.KnightAnimation!.Transform.Position) < 60f);
+
+        // A second dressing replaces the mount figure instead of adding one.
+        player.SetKnightInfo(new KnightInformation { EquippedMount = EMountType.Flea });
+        m.Host.Frames(1);
+        Assert.Single(player.GameObject.Children, c => c.Name.StartsWith("Mount", StringComparison.Ordinal));
+
+        looks.SetFallAnimation();
+        m.Host.RunFor(2);
+        Assert.False(looks.KnightBoneFollower!.Enabled);
+        Assert.Equal(0f, looks.KnightAnimation.Transform.LocalPosition.Y, 0.01f);
+    }
 }

@@ -87,8 +87,8 @@ public sealed partial class FightController : Component
     public void BeginMatch()
     {
         CancelEnemyChoice();
+        ResetPass();
         matchOver = false;
-        isFallen = false;
         CurrentRound = 1;
     }
 
@@ -105,6 +105,13 @@ public sealed partial class FightController : Component
         CancelEnemyChoice();
         StartTacticalPhase();
         SetKnightsControllers();
+        ResetPass();
+        DustEffect?.SetActive(false);
+    }
+
+    // An automatic fight never starts a pass, so a new match clears what the last one left too.
+    private void ResetPass()
+    {
         PlayerCardEffectData = new FightCardEffectsData();
         EnemyCardEffectData = new FightCardEffectsData();
         CurrentFightResult = FightResult.Empty();

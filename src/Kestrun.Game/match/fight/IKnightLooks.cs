@@ -21,15 +21,3 @@ public interface IKnightLooks
 
     void SetFallAnimation();
 }
-
-/// <summary>What a mount figure tells its rider: the saddle bone, the rider's animations on it and a seat offset.</summary>
-public interface IMountReference
-{
-    string BoneToAttachFlyName { get; }
-
-    string FlyAnimationName { get; }
-
-    string FlyIdleAnimationName { get; }
-
-    System.Numerics.Vector3 PositionOffset { get; }
-}

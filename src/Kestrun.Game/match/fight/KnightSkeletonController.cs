@@ -10,8 +10,8 @@ namespace Kestrun.Game.Gameplay.Fight;
 /// <summary>Dresses a knight's skeleton from its equipment, seats it on its mount and plays the match's animations.</summary>
 public sealed class KnightSkeletonController : Component, IKnightLooks
 {
-    public const string MountIdleAnimation = "idle_stajnia";
-    public const string MountRunAnimation = "lot";
+    public const string MountIdleAnimation = MountArt.IdleAnimation;
+    public const string MountRunAnimation = MountArt.RunAnimation;
     public const int PlayerSortingOrder = 14;
     public const int EnemySortingOrder = 10;
 
@@ -24,7 +24,7 @@ public sealed class KnightSkeletonController : Component, IKnightLooks
 
     public List<string> balansAnimationName = [.. KnightSlots.BalanceAnimationNames];
 
-    private IMountReference? mountHelper;
+    private MountReferenceHelper? mountHelper;
     private bool fallen;
     private Vector2 fallPosition;
 
@@ -32,9 +32,9 @@ public sealed class KnightSkeletonController : Component, IKnightLooks
 
     public bool IsFallen => fallen;
 
-    private string FlyAnimation => mountHelper?.FlyAnimationName ?? KnightSlots.Ride;
+    private string FlyAnimation => mountHelper is { FlyAnimationName.Length: > 0 } h ? h.FlyAnimationName : KnightSlots.Ride;
 
-    private string FlyIdleAnimation => mountHelper?.FlyIdleAnimationName ?? KnightSlots.Idle;
+    private string FlyIdleAnimation => mountHelper is { FlyIdleAnimationName.Length: > 0 } h ? h.FlyIdleAnimationName : KnightSlots.Idle;
 
     public void SetAttachments(KnightInformation knightInfo, bool isPlayer)
     {
@@ -166,7 +166,7 @@ public sealed class KnightSkeletonController : Component, IKnightLooks
         mountObject.Transform.LocalPosition = Vector2.Zero;
         mountObject.Transform.LocalScale = Vector2.One;
         MountAnimation = mountObject.GetComponentInChildren<SkeletonRenderer>(includeInactive: true);
-        mountHelper = mountObject.GetComponentInChildren<IMountReference>(includeInactive: true);
+        mountHelper = mountObject.GetComponentInChildren<MountReferenceHelper>(includeInactive: true);
         if (MountAnimation is not null)
         {
             MountAnimation.SortingOrder = isPlayer ? PlayerSortingOrder : EnemySortingOrder;

@@ -9,6 +9,7 @@ public sealed class IntroductionPhase : GameplayPhase
 {
     public IntroductionPhaseController? IntroductionController;
     private GameManager? manager;
+    private bool finished;
 
     public override void InitPhase(GameManager manager)
     {
@@ -33,6 +34,11 @@ public sealed class IntroductionPhase : GameplayPhase
 
     private void Finish()
     {
+        if (finished)
+        {
+            return;
+        }
+        finished = true;
         IntroductionController?.FinishPhase();
         if (manager is null)
         {

@@ -41,7 +41,7 @@ public static class ArenaScreen
         });
         Ui.Button(root, "FightButton", "Menu/fight", Ui.Bottom, new Vector2(-260, -50), new Vector2(440, 130), view.OnClickFight, 54, Palette.Banner);
         Ui.Button(root, "AutomaticFightButton", "Menu/automaticFight", Ui.Bottom, new Vector2(260, -50), new Vector2(440, 130), view.OnClickAutomaticFight, 40, Palette.Royal);
-        view.BackButton = Ui.Button(root, "BackButton", "Menu/back", Ui.TopLeft, new Vector2(30, 30), new Vector2(220, 100), view.OnClickBack, 40, Palette.StoneDark).GameObject;
+        view.BackButton = Ui.Button(root, "ArenaBackButton", "Menu/back", Ui.TopLeft, new Vector2(30, 30), new Vector2(220, 100), view.OnClickBack, 40, Palette.StoneDark).GameObject;
         return view;
     }
 

@@ -93,8 +93,8 @@ public static class ChargeScreen
         controller.EnemyProgressRect = Marker(bar, "EnemyProgressRect", false, UiChargePhaseController.BarHalfLength);
         controller.boomEffect = Effect(bar, "BoomEffect", MatchUiArt.Boom, 0);
         controller.boomEffect.GameObject.SetActive(false);
-        controller.playerEffect = Effect(bar, "PlayerEffect", MatchUiArt.Marker(true), -UiChargePhaseController.BarHalfLength - 60);
-        controller.enemyEffect = Effect(bar, "EnemyEffect", MatchUiArt.Marker(false), UiChargePhaseController.BarHalfLength + 60);
+        controller.playerEffect = Effect(bar, "PlayerEffect", MatchUiArt.Marker(true), -UiChargePhaseController.BarHalfLength - 40);
+        controller.enemyEffect = Effect(bar, "EnemyEffect", MatchUiArt.Marker(false), UiChargePhaseController.BarHalfLength + 40);
     }
 
     private static RectTransform Marker(GameObject bar, string name, bool player, float x)
@@ -106,7 +106,8 @@ public static class ChargeScreen
 
     private static UiFoldingEffect Effect(GameObject bar, string name, Sprite sprite, float x)
     {
-        var o = Ui.Rect(bar, name, Ui.Center, new Vector2(x, -60), new Vector2(90, 90), new Vector2(0.5f, 1f));
+        // Stands on the bar, growing upward, and stays below the top of the screen when fully raised.
+        var o = Ui.Rect(bar, name, Ui.Center, new Vector2(x, -16), new Vector2(62, 62), new Vector2(0.5f, 1f));
         Ui.Picture(o, sprite);
         return o.AddComponent<UiFoldingEffect>();
     }

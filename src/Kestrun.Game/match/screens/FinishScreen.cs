@@ -31,7 +31,7 @@ public static class FinishScreen
         Ui.Picture(Ui.Rect(gold, "Icon", Ui.Left, Vector2.Zero, new Vector2(70, 70)), SceneArt.Icon("gold"));
         view.FinishedFightGoldText = Ui.Text(Ui.Rect(gold, "Amount", Ui.Right, Vector2.Zero, new Vector2(210, 70)), "0", 52, Palette.Text);
         Ui.Button(next, "NextFightButton", "Menu/nextFight", Ui.Bottom, new Vector2(-220, -30), new Vector2(380, 100), view.ClickNextFight, 40, Palette.Banner);
-        Ui.Button(next, "BackToCastleButton", "Menu/backToCastle", Ui.Bottom, new Vector2(220, -30), new Vector2(380, 100), view.ClickBackToCastle, 36);
+        Ui.Button(next, "NextFightBackToCastleButton", "Menu/backToCastle", Ui.Bottom, new Vector2(220, -30), new Vector2(380, 100), view.ClickBackToCastle, 36);
         view.DoubleGoldAdsButton = Ui.Button(next, "DoubleGoldAdsButton", "Menu/doubleGold", Ui.Center, new Vector2(300, 120), new Vector2(240, 80), view.ClickDoubleGoldAdsButton, 30, Palette.Gold);
         view.NextFightPanel = next;
 

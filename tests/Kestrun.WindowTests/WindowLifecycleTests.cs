@@ -56,7 +56,7 @@ public sealed class WindowLifecycleTests
     [WindowFact]
     public void Escape_is_left_to_the_game_and_does_not_close_the_window()
     {
-        using var game = GameWindow.Launch(["--trace-input"]);
+        using var game = GameWindow.Launch([.. CheckCard.Args, "--trace-input"]);
         game.Key("Escape");
         game.WaitForLine("Input: key down Escape");
         game.Screenshot();

@@ -185,7 +185,7 @@ public sealed unsafe class RaylibAudio : IDisposable
         }
     }
 
-    /// <summary>A looping track streamed from a WAV image in native memory, which must outlive the stream.</summary>
+    /// <summary>A looping track (music or hoofbeats) streamed from a WAV image in native memory, which must outlive the stream.</summary>
     private sealed class Bed : IDisposable
     {
         private readonly void* buffer;
@@ -203,7 +203,7 @@ public sealed unsafe class RaylibAudio : IDisposable
 
         public static Bed Make(string clip)
         {
-            var wav = WavFile.Encode(ToneSynth.Bed(ToneSynth.Hash(clip)), ToneSynth.SampleRate);
+            var wav = WavFile.Encode(ToneSynth.Loop(clip), ToneSynth.SampleRate);
             void* buffer = NativeMemory.Alloc((nuint)wav.Length);
             wav.CopyTo(new Span<byte>(buffer, wav.Length));
             Music music;

@@ -7,6 +7,7 @@ public enum ClipKind
     Jingle,
     SadJingle,
     Noise,
+    Gallop,
     Bed,
 }
 
@@ -32,11 +33,15 @@ public static class ToneSynth
         {
             return ClipKind.SadJingle;
         }
-        if (Has(name, "jingle", "win", "victory", "fanfare", "reward", "level", "chest", "success", "unlock", "achievement"))
+        if (Has(name, "gallop", "hoof", "trot", "ride"))
+        {
+            return ClipKind.Gallop;
+        }
+        if (Has(name, "jingle", "win", "victory", "fanfare", "reward", "level", "upgrade", "chest", "success", "unlock", "achievement"))
         {
             return ClipKind.Jingle;
         }
-        if (Has(name, "hit", "impact", "crash", "whoosh", "gallop", "noise", "break", "fall"))
+        if (Has(name, "hit", "impact", "crash", "whoosh", "noise", "break", "fall"))
         {
             return ClipKind.Noise;
         }
@@ -50,8 +55,12 @@ public static class ToneSynth
         ClipKind.Jingle => Notes([523.25f, 659.25f, 783.99f, 1046.5f], 0.11f, 0.35f),
         ClipKind.SadJingle => Notes([392f, 329.63f, 261.63f], 0.18f, 0.45f),
         ClipKind.Noise => Noise(Hash(clip)),
+        ClipKind.Gallop => Gallop(),
         _ => Bed(Hash(clip)),
     };
+
+    /// <summary>What a looping channel plays: hoofbeats for a gallop, a music bed for anything else.</summary>
+    public static short[] Loop(string clip) => KindOf(clip) == ClipKind.Gallop ? Gallop() : Bed(Hash(clip));
 
     public static short[] Tap()
     {
@@ -113,6 +122,36 @@ public static class ToneSynth
             // A one-pole low-pass turns hiss into a thud.
             low += (white - low) * 0.18f;
             return low * Attack(t, 0.002f) * MathF.Exp(-t / 0.045f) * 1.4f;
+        });
+    }
+
+    /// <summary>Seconds of one gallop loop: two strides of three hoofbeats and a pause.</summary>
+    public const float GallopSeconds = 1.2f;
+
+    /// <summary>Soft thuds in a gallop's rhythm; each dies away before the loop ends, so it repeats cleanly.</summary>
+    public static short[] Gallop()
+    {
+        float[] beats = [0f, 0.11f, 0.22f, 0.6f, 0.71f, 0.82f];
+        uint state = 0x9E3779B9;
+        float low = 0;
+        return Render(GallopSeconds, t =>
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            float white = (state / (float)uint.MaxValue) * 2f - 1f;
+            low += (white - low) * 0.08f;
+            float sum = 0;
+            foreach (float b in beats)
+            {
+                float local = t - b;
+                if (local >= 0 && local < 0.15f)
+                {
+                    float env = Attack(local, 0.003f) * MathF.Exp(-local / 0.025f);
+                    sum += env * (0.7f * Sine(85f, local) + 1.6f * low);
+                }
+            }
+            return sum * 0.5f;
         });
     }
 

@@ -36,9 +36,19 @@ public sealed class DesktopApp
         var platform = new DesktopPlatform();
         services.Platform = platform;
 
-        OpenWindow();
-        using var fonts = new FontBank(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"), () => characters.GetAwaiter().GetResult());
-        using var audio = new RaylibAudio();
+        try
+        {
+            OpenWindow(!options.NoMsaa);
+        }
+        catch (InvalidOperationException e)
+        {
+            DevLog.Write($"Desktop: {e.Message}");
+            DevLog.Close();
+            return 1;
+        }
+        // Fonts and sounds live on the window's devices: they go before the window does, in the finally below.
+        var fonts = new FontBank(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"), () => characters.GetAwaiter().GetResult());
+        var audio = new RaylibAudio();
         using var capture = new ScreenCapture(Path.Combine(options.DataDir, "screenshots"));
         var host = new GameHost(services, new StopwatchClock());
         try
@@ -67,21 +77,38 @@ public sealed class DesktopApp
         }
     }
 
-    private static void OpenWindow()
+    private static void OpenWindow(bool msaa)
     {
         // The native library's own warnings are noise for players; what matters goes to the developer log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
-        if (!Raylib.IsWindowReady())
+        if (msaa && DirectRendering.LikelySoftware())
         {
-            throw new InvalidOperationException("the window could not be opened (no OpenGL?)");
+            // A CPU renderer pays for every sample: multisampling there costs a quarter of the frame rate and
+            // about 30 MB of framebuffer.
+            msaa = false;
+            DevLog.Write("Desktop: the display has no direct rendering; drawing without multisampling");
+        }
+        InitWindow(msaa);
+        string? renderer = GlInfo.RendererName();
+        if (msaa && GlInfo.IsSoftware(renderer))
+        {
+            DevLog.Write($"Desktop: OpenGL runs in software ({renderer}); --no-msaa would make it faster");
         }
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        DevLog.Write($"Desktop: window open, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        DevLog.Write($"Desktop: window open, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL renderer {renderer ?? "unknown"}");
+    }
+
+    private static void InitWindow(bool msaa)
+    {
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened (no OpenGL?)");
+        }
     }
 
     private void RunLoop(GameHost host, RaylibRenderer renderer, RaylibInput input, RaylibAudio audio, ScreenCapture capture)
@@ -89,6 +116,7 @@ public sealed class DesktopApp
         var services = host.Services;
         long frame = 0;
         int frameRate = 60;
+        string? shownScene = null;
         services.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         while (true)
         {
@@ -136,10 +164,14 @@ public sealed class DesktopApp
 
             if (frame == 1)
             {
-                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                DevLog.Write($"Desktop: first frame presented {since.TotalMilliseconds:0} ms after process start");
+                DevLog.Write($"Desktop: first frame presented {SinceStart():0} ms after process start");
                 // Opening the sound device can take a while; the player should see the game first.
                 audio.Open();
+            }
+            if (host.Active?.Name is { } scene && scene != shownScene)
+            {
+                shownScene = scene;
+                DevLog.Write($"Desktop: scene {scene} first presented {SinceStart():0} ms after process start");
             }
             if (shot && options.ExitAfterScreenshot)
             {
@@ -148,6 +180,8 @@ public sealed class DesktopApp
             }
         }
     }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>The game sets its frame rate on the scene's time; 0 or less means the usual 60.</summary>
     private static int ApplyFrameRate(GameHost host, int current)

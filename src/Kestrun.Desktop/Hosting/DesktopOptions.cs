@@ -17,6 +17,7 @@ public sealed record DesktopOptions
           --max-frames <n>           close the game after n frames
           --scene <name>             start in this scene instead of the game's first one
           --trace-input              write every pointer press, key and typed text to the log
+          --no-msaa                  draw without multisampling (less memory on software-rendered displays)
           --help                     show this text
         """;
 
@@ -34,6 +35,8 @@ public sealed record DesktopOptions
 
     public bool TraceInput { get; init; }
 
+    public bool NoMsaa { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
@@ -47,6 +50,7 @@ public sealed record DesktopOptions
         long? maxFrames = null;
         string? scene = null;
         bool trace = false;
+        bool noMsaa = false;
         bool help = false;
         for (int i = 0; i < args.Count; i++)
         {
@@ -78,6 +82,9 @@ public sealed record DesktopOptions
                 case "--trace-input":
                     trace = true;
                     break;
+                case "--no-msaa":
+                    noMsaa = true;
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -108,6 +115,7 @@ public sealed record DesktopOptions
             MaxFrames = maxFrames,
             Scene = scene,
             TraceInput = trace,
+            NoMsaa = noMsaa,
             ShowHelp = help,
         };
     }

@@ -15,13 +15,20 @@ public sealed class FontBank : IDisposable
     /// <summary>Atlas sizes in window pixels.</summary>
     public static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128];
 
+    /// <summary>
+    /// Sizes from here up are titles and big numbers: their atlases cost four to sixteen times more per glyph,
+    /// so they start with ASCII and take other characters only when drawn.
+    /// </summary>
+    public const int FirstLargeSize = 4;
+
     private const float LineSpacing = 1.15f;
     private const int NoFace = -1;
     private const int PreparedLimit = 20_000;
 
     private readonly List<FontFace> faces = [];
     private readonly Dictionary<int, int> faceOf = [];
-    private readonly HashSet<string> prepared = new(StringComparer.Ordinal);
+    private readonly HashSet<string>[] prepared = [.. Sizes.Select(_ => new HashSet<string>(StringComparer.Ordinal))];
+    private readonly Dictionary<int, List<int>> newByFace = [];
     private readonly List<int> scratch = [];
     private readonly HashSet<int> reportedMissing = [];
     private readonly Func<ContentCodepoints> content;
@@ -59,8 +66,8 @@ public sealed class FontBank : IDisposable
         {
             return new Vector2(0, size);
         }
-        Prepare(text);
         int bucket = Bucket(size * pixelScale);
+        Prepare(text, bucket);
         float width = 0, widest = 0;
         int lines = 1;
         foreach (var rune in text.EnumerateRunes())
@@ -87,8 +94,8 @@ public sealed class FontBank : IDisposable
         {
             return;
         }
-        Prepare(text);
         int bucket = Bucket(size * pixelScale);
+        Prepare(text, bucket);
         float x = position.X, y = position.Y;
         foreach (var rune in text.EnumerateRunes())
         {
@@ -153,55 +160,62 @@ public sealed class FontBank : IDisposable
                 return true;
             }
         }
+        // The bundled font's atlas may still have it (the built-in font, when the file is missing), else a placeholder.
         atlas = faces[0].Atlas(bucket);
-        return atlas.TryGet(fallbackCodepoint, out glyph) || atlas.TryGet('?', out glyph);
+        return atlas.TryGet(codepoint, out glyph) || atlas.TryGet(fallbackCodepoint, out glyph) || atlas.TryGet('?', out glyph);
     }
 
-    /// <summary>Makes sure every character of the text is in some face's atlas, rebuilding each touched face once.</summary>
-    private void Prepare(string text)
+    /// <summary>Makes sure every character of the text is in some face's atlas of this size, rebuilding each touched atlas once.</summary>
+    private void Prepare(string text, int bucket)
     {
-        if (prepared.Contains(text))
+        var done = prepared[bucket];
+        if (done.Contains(text))
         {
             return;
         }
         EnsurePrimary();
-        if (!ContentCodepoints.IsAscii(text))
+        newByFace.Clear();
+        foreach (var rune in text.EnumerateRunes())
         {
-            foreach (var rune in text.EnumerateRunes())
+            int cp = rune.Value;
+            if (cp < 0x20)
             {
-                int cp = rune.Value;
-                if (cp < 0x20)
+                continue;
+            }
+            int face = FaceIndex(cp);
+            if (face == NoFace)
+            {
+                if (reportedMissing.Add(cp))
                 {
-                    continue;
+                    DevLog.Write($"Fonts: no font has a glyph for {ContentCodepoints.Describe(cp)}");
                 }
-                int face = FaceIndex(cp);
-                if (face == NoFace)
+                continue;
+            }
+            if (!faces[face].IsWanted(bucket, cp))
+            {
+                if (!newByFace.TryGetValue(face, out var list))
                 {
-                    if (reportedMissing.Add(cp))
-                    {
-                        DevLog.Write($"Fonts: no font has a glyph for {ContentCodepoints.Describe(cp)}");
-                    }
-                    continue;
+                    newByFace[face] = list = [];
                 }
-                if (faces[face].IsWanted(cp))
-                {
-                    continue;
-                }
-                scratch.Clear();
-                scratch.Add(cp);
-                // A fallback face takes the whole language the character came from, so one rebuild serves a screen.
-                if (face > 0)
-                {
-                    scratch.AddRange(content().Companions(cp).Where(c => FaceIndex(c) == face));
-                }
-                faces[face].Want(scratch);
+                list.Add(cp);
             }
         }
-        if (prepared.Count > PreparedLimit)
+        foreach (var (face, list) in newByFace)
         {
-            prepared.Clear();
+            // A small size of a fallback face takes the whole language the characters came from, so one
+            // rebuild serves a whole screen of it.
+            if (face > 0 && bucket < FirstLargeSize)
+            {
+                var companions = list.SelectMany(content().Companions).Where(c => FaceIndex(c) == face).ToList();
+                list.AddRange(companions);
+            }
+            faces[face].Want(bucket, list);
         }
-        prepared.Add(text);
+        if (done.Count > PreparedLimit)
+        {
+            done.Clear();
+        }
+        done.Add(text);
     }
 
     private void EnsurePrimary()
@@ -212,16 +226,21 @@ public sealed class FontBank : IDisposable
         }
         primaryReady = true;
         var primary = faces[0];
-        var chars = ContentCodepoints.BaseSet().Concat(content().All).ToList();
-        primary.Want(chars);
-        foreach (int cp in chars)
+        var common = ContentCodepoints.BaseSet().Concat(content().All).Where(primary.Has).Distinct().ToList();
+        var ascii = Enumerable.Range(0x20, 0x5F).ToList();
+        for (int i = 0; i < Sizes.Length; i++)
         {
-            if (primary.IsWanted(cp))
-            {
-                faceOf[cp] = 0;
-            }
+            primary.Want(i, i < FirstLargeSize ? common : ascii);
+        }
+        foreach (int cp in common)
+        {
+            faceOf[cp] = 0;
         }
         fallbackCodepoint = primary.Has(0xFFFD) ? 0xFFFD : '?';
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            primary.Want(i, [fallbackCodepoint, '?']);
+        }
     }
 
     private int FaceIndex(int codepoint)

@@ -4,20 +4,31 @@ using Raylib_cs;
 namespace Kestrun.Desktop.Text;
 
 /// <summary>
-/// One font file: which characters it has, which of them the game asked for so far, and its atlases per size.
-/// Asking for new characters makes every size rebuild on its next use, with all the characters asked so far.
+/// One font file: which characters it has, which of them each size was asked for so far, and its atlases per
+/// size. Each size keeps its own set, so a title drawn large does not carry every character of the small text.
+/// Asking a size for new characters rebuilds its atlas on its next use.
 /// </summary>
-internal sealed class FontFace(string path) : IDisposable
+internal sealed class FontFace : IDisposable
 {
-    private readonly List<int> codepoints = [];
-    private readonly HashSet<int> wanted = [];
+    private readonly List<int>[] codepoints = new List<int>[FontBank.Sizes.Length];
+    private readonly HashSet<int>[] wanted = new HashSet<int>[FontBank.Sizes.Length];
     private readonly GlyphAtlas?[] atlases = new GlyphAtlas?[FontBank.Sizes.Length];
     private readonly int[] atlasVersions = new int[FontBank.Sizes.Length];
+    private readonly int[] versions = new int[FontBank.Sizes.Length];
     private byte[]? data;
     private CharacterMap? map;
-    private int version;
 
-    public string Path { get; } = path;
+    public FontFace(string path)
+    {
+        Path = path;
+        for (int i = 0; i < FontBank.Sizes.Length; i++)
+        {
+            codepoints[i] = [];
+            wanted[i] = [];
+        }
+    }
+
+    public string Path { get; }
 
     public string Name => System.IO.Path.GetFileName(Path);
 
@@ -30,23 +41,23 @@ internal sealed class FontFace(string path) : IDisposable
         return map!.Contains(codepoint);
     }
 
-    public bool IsWanted(int codepoint) => wanted.Contains(codepoint);
+    public bool IsWanted(int sizeIndex, int codepoint) => wanted[sizeIndex].Contains(codepoint);
 
-    /// <summary>Adds characters the font has to its atlases; true when any was new.</summary>
-    public bool Want(IEnumerable<int> more)
+    /// <summary>Adds characters the font has to one size's atlas; true when any was new.</summary>
+    public bool Want(int sizeIndex, IEnumerable<int> more)
     {
         bool changed = false;
         foreach (int cp in more)
         {
-            if (Has(cp) && wanted.Add(cp))
+            if (Has(cp) && wanted[sizeIndex].Add(cp))
             {
-                codepoints.Add(cp);
+                codepoints[sizeIndex].Add(cp);
                 changed = true;
             }
         }
         if (changed)
         {
-            version++;
+            versions[sizeIndex]++;
         }
         return changed;
     }
@@ -54,7 +65,7 @@ internal sealed class FontFace(string path) : IDisposable
     public GlyphAtlas Atlas(int sizeIndex)
     {
         var atlas = atlases[sizeIndex];
-        if (atlas is not null && atlasVersions[sizeIndex] == version)
+        if (atlas is not null && atlasVersions[sizeIndex] == versions[sizeIndex])
         {
             return atlas;
         }
@@ -66,13 +77,14 @@ internal sealed class FontFace(string path) : IDisposable
         }
         EnsureRead();
         // Glyph lookups in the native library scan in order; keep the common characters first.
-        codepoints.Sort();
+        var list = codepoints[sizeIndex];
+        list.Sort();
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        atlas = GlyphAtlas.Load(data!, FontBank.Sizes[sizeIndex], [.. codepoints]);
+        atlas = GlyphAtlas.Load(data!, FontBank.Sizes[sizeIndex], [.. list]);
         var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         DevLog.Write($"Fonts: {Name} at {FontBank.Sizes[sizeIndex]} px, {atlas.GlyphCount} glyphs, {atlas.Texture.Width}x{atlas.Texture.Height} atlas in {ms:0} ms");
         atlases[sizeIndex] = atlas;
-        atlasVersions[sizeIndex] = version;
+        atlasVersions[sizeIndex] = versions[sizeIndex];
         return atlas;
     }
 

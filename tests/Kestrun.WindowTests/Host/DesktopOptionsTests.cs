@@ -27,7 +27,7 @@ public sealed class DesktopOptionsTests
     public void Every_option_is_read()
     {
         var o = Parse(["--screenshot", "out/shot.png", "--after-frames", "12", "--exit-after-screenshot", "--max-frames", "99",
-            "--scene", "castle", "--trace-input"]);
+            "--scene", "castle", "--trace-input", "--no-msaa"]);
 
         Assert.Equal(Path.GetFullPath("out/shot.png"), o.ScreenshotPath);
         Assert.Equal(12, o.ScreenshotAfterFrames);
@@ -35,6 +35,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal(99, o.MaxFrames);
         Assert.Equal("castle", o.Scene);
         Assert.True(o.TraceInput);
+        Assert.True(o.NoMsaa);
     }
 
     [Fact]

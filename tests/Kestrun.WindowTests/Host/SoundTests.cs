@@ -14,7 +14,10 @@ public sealed class SoundTests
     [InlineData("WinJingle", ClipKind.Jingle)]
     [InlineData("chest_open", ClipKind.Jingle)]
     [InlineData("lose", ClipKind.SadJingle)]
-    [InlineData("lance_hit", ClipKind.Noise)]
+    [InlineData("fight_hit", ClipKind.Noise)]
+    [InlineData("upgrade", ClipKind.Jingle)]
+    [InlineData("jingle_fight_start", ClipKind.Jingle)]
+    [InlineData("gallop", ClipKind.Gallop)]
     [InlineData("music_menu", ClipKind.Bed)]
     [InlineData("castle_theme", ClipKind.Bed)]
     public void A_clip_name_picks_its_kind_of_sound(string clip, ClipKind kind) => Assert.Equal(kind, ToneSynth.KindOf(clip));
@@ -39,11 +42,12 @@ public sealed class SoundTests
     }
 
     [Theory]
-    [InlineData("music_menu")]
-    [InlineData("music_fight")]
-    public void A_music_bed_loops_without_a_jump_at_the_seam(string clip)
+    [InlineData("music_start", ToneSynth.BedSeconds)]
+    [InlineData("music_arena", ToneSynth.BedSeconds)]
+    [InlineData("gallop", ToneSynth.GallopSeconds)]
+    public void A_loop_joins_its_start_without_a_jump_at_the_seam(string clip, float seconds)
     {
-        var bed = ToneSynth.Make(ClipKind.Bed, clip);
+        var bed = ToneSynth.Loop(clip);
         int largestStep = 0;
         for (int i = 1; i < bed.Length; i++)
         {
@@ -51,7 +55,7 @@ public sealed class SoundTests
         }
         int seam = Math.Abs(bed[0] - bed[^1]);
 
-        Assert.Equal((int)(ToneSynth.BedSeconds * ToneSynth.SampleRate), bed.Length);
+        Assert.Equal((int)(seconds * ToneSynth.SampleRate), bed.Length);
         Assert.True(seam <= largestStep, $"the loop jumps by {seam} where the music never steps more than {largestStep}");
         Assert.InRange(bed.Max(s => Math.Abs((int)s)), short.MaxValue / 20, short.MaxValue / 2);
     }

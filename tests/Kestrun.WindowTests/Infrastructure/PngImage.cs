@@ -55,6 +55,25 @@ public sealed class PngImage
         return n;
     }
 
+    /// <summary>The share of pixels that differ by more than the tolerance from another image of the same size.</summary>
+    public double FractionDifferent(PngImage other, int tolerance = 24)
+    {
+        if (other.Width != Width || other.Height != Height)
+        {
+            return 1;
+        }
+        int differ = 0;
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            if (Math.Abs(rgba[i] - other.rgba[i]) > tolerance || Math.Abs(rgba[i + 1] - other.rgba[i + 1]) > tolerance
+                || Math.Abs(rgba[i + 2] - other.rgba[i + 2]) > tolerance)
+            {
+                differ++;
+            }
+        }
+        return differ / (double)(Width * Height);
+    }
+
     public static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 

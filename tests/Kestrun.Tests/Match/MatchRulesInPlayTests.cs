@@ -73,11 +73,21 @@ public class MatchRulesInPlayTests
         var m = new MatchGame();
         m.Inventory.MusiciansLevel = 2;
         m.Inventory.ArenasInfos[EArenaType.VillageArena].CurrentProgress = 2;
+        Kestrun.Engine.Rng.Seed(3);
         m.Manager.StartArenaFight(EArenaType.VillageArena);
         var arena = m.Manager.ArenaBackgroundsController!;
         var crowd = m.Fight.CurrentStandCrowd();
         Assert.Contains(crowd.Count, new[] { 9, 12, 15 });
-        Assert.All(crowd, s => Assert.True(s.ActiveInHierarchy));
+        var stand = arena.CurrentStand!;
+        Assert.All(crowd, s =>
+        {
+            Assert.True(s.ActiveInHierarchy);
+            Assert.Same(stand.CrowdTransform, s.Transform.Parent);
+            Assert.InRange(MathF.Abs(s.Transform.LocalPosition.X), stand.CrowdMinX, stand.CrowdMaxX);
+            Assert.InRange(s.Transform.LocalPosition.Y, 2.2f, 2.8f);
+        });
+        Assert.Contains(crowd, s => s.Transform.LocalPosition.X < 0);
+        Assert.Contains(crowd, s => s.Transform.LocalPosition.X > 0);
         Assert.Equal(EArenaType.VillageArena, arena.currentArena);
         Assert.All(arena.ArenasBackgrounds, b => Assert.Equal(b.ArenaType == EArenaType.VillageArena, b.ArenaBackground!.ActiveSelf));
         Assert.Equal(ArenaBackgroundsController.MusiciansClip(EMusicianType.Musician2), arena.PlayerMusiciansClip);

@@ -15,6 +15,9 @@ public sealed class ArenaStandController : Component
     public float CrowdMinX = 2f;
     public float CrowdMaxX = 30f;
 
+    /// <summary>How far below the crowd place the spectators sit (on the benches).</summary>
+    public const float CrowdLift = 2.5f;
+
     public GameObject? spawnedPrincess;
     public GameObject? spawnedPlayerMusician;
     public GameObject? spawnedEnemyMusician;
@@ -53,8 +56,9 @@ public sealed class ArenaStandController : Component
             {
                 x = -x;
             }
-            float y = CrowdTransform.Position.Y + 2.5f + Rng.Range(-0.3f, 0.3f);
-            spectator.Transform.Position = new Vector2(x, y);
+            float y = CrowdLift + Rng.Range(-0.3f, 0.3f);
+            // In the stand's units, beside the middle of the stand: the crowd place only sets the height.
+            spectator.Transform.LocalPosition = new Vector2(x - CrowdTransform.LocalPosition.X, y);
             spectator.Transform.LocalZ = Rng.Range(-0.5f, 0.5f);
             spectator.SetActive(true);
             ActivatedCrowd.Add(spectator);

@@ -205,8 +205,12 @@ public sealed partial class GameWindow : IDisposable
         int from = LineCount;
         Tools.Run("kill", ["-USR1", process.Id.ToString(CultureInfo.InvariantCulture)]);
         string line = WaitForLine("Desktop: screenshot saved to ", StepTimeout, from);
-        return PngImage.Load(line[(line.IndexOf(" saved to ", StringComparison.Ordinal) + 10)..].Trim());
+        LastScreenshotPath = line[(line.IndexOf(" saved to ", StringComparison.Ordinal) + 10)..].Trim();
+        return PngImage.Load(LastScreenshotPath);
     }
+
+    /// <summary>Where the last <see cref="Screenshot"/> was written.</summary>
+    public string LastScreenshotPath { get; private set; } = string.Empty;
 
     /// <summary>Closes the window as its close button would.</summary>
     public void Close() => X11.RequestClose(Display, ulong.Parse(WindowId, CultureInfo.InvariantCulture));

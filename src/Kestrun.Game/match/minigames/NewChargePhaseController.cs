@@ -124,15 +124,33 @@ public sealed class NewChargePhaseController : Component, IChargeMiniGame
         UiPhaseController?.ClearSigns();
     }
 
+    private static void AppendPlace(System.Text.StringBuilder line, EChargeSignType type, System.Numerics.Vector2 at) =>
+        line.Append(System.Globalization.CultureInfo.InvariantCulture, $" {type}@{at.X:0},{at.Y:0}");
+
     private void SpawnSigns()
     {
         var ui = UiPhaseController!;
         ui.ShuffleDropZones(this);
         int count = ChargeRules.SignsPerWave(CurrentDifficulty);
+        var wave = new System.Text.StringBuilder("Charge wave:");
         for (int i = 0; i < count; i++)
         {
-            ui.CreateNewSign((EChargeSignType)Rng.Range(0, 4), this);
+            var type = (EChargeSignType)Rng.Range(0, 4);
+            if (ui.CreateNewSign(type, this) is { } sign)
+            {
+                AppendPlace(wave, type, sign.Rect.Rect.Center);
+            }
         }
+        wave.Append(" | zones");
+        foreach (var type in Enum.GetValues<EChargeSignType>())
+        {
+            if (ui.ZoneFor(type)?.GetComponent<Kestrun.Engine.UI.RectTransform>() is { } zone)
+            {
+                AppendPlace(wave, type, zone.Rect.Center);
+            }
+        }
+        // One line a wave says where every sign and zone is, in design units, for diagnosing drags.
+        DevLog.Write(wave.ToString());
         CurrentPhaseSignsCount = count;
     }
 }

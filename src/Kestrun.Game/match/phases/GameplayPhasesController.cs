@@ -42,6 +42,7 @@ public sealed class GameplayPhasesController : Component
         }
         _currenGameplayPhase?.DeinitPhase(manager);
         _currenGameplayPhase = newPhase;
+        Kestrun.Engine.Diagnostics.DevLog.Write($"[PHASE]: {newPhase?.GetType().Name ?? "none"}");
         _currenGameplayPhase?.InitPhase(manager);
     }
 

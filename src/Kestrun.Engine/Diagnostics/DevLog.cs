@@ -8,7 +8,7 @@ public static class DevLog
 {
     private static readonly object Gate = new();
     private static StreamWriter? file;
-    private static readonly List<Action<string>> Listeners = [];
+    private static readonly List<(int Thread, Action<string> Listener)> Listeners = [];
 
     /// <summary>When false, lines go only to the file and listeners (tests keep stderr quiet).</summary>
     public static bool WriteToStderr { get; set; } = true;
@@ -32,23 +32,31 @@ public static class DevLog
                 Console.Error.WriteLine(line);
             }
             file?.WriteLine(line);
-            foreach (var listener in Listeners)
+            int thread = Environment.CurrentManagedThreadId;
+            foreach (var (owner, listener) in Listeners)
             {
-                listener(line);
+                if (owner == thread)
+                {
+                    listener(line);
+                }
             }
         }
     }
 
     public static void Write(string format, params object?[] args) => Write(string.Format(format, args));
 
-    /// <summary>Adds a listener for every line (a test collects lines with it); returns its removal.</summary>
+    /// <summary>
+    /// Adds a listener for the lines written on the calling thread (a test hears its own game, not the tests
+    /// running beside it); returns its removal.
+    /// </summary>
     public static IDisposable Listen(Action<string> listener)
     {
+        var entry = (Environment.CurrentManagedThreadId, listener);
         lock (Gate)
         {
-            Listeners.Add(listener);
+            Listeners.Add(entry);
         }
-        return new Unsubscribe(listener);
+        return new Unsubscribe(entry);
     }
 
     public static void Close()
@@ -60,13 +68,13 @@ public static class DevLog
         }
     }
 
-    private sealed class Unsubscribe(Action<string> listener) : IDisposable
+    private sealed class Unsubscribe((int, Action<string>) entry) : IDisposable
     {
         public void Dispose()
         {
             lock (Gate)
             {
-                Listeners.Remove(listener);
+                Listeners.Remove(entry);
             }
         }
     }

@@ -35,6 +35,7 @@ public sealed class Localizer
                 return;
             }
             currentLanguage = value;
+            DevLog.Write($"Localization: language set to {value}");
             LanguageChanged?.Invoke();
         }
     }

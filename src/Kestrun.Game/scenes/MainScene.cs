@@ -80,5 +80,8 @@ public static class MainScene
 
         // The match: lists, arena scenery, knight templates, fight controller, AI and phases.
         Gameplay.MatchSceneBuilder.Build(scene, gameManager);
+
+        // The match screens and mini-games; the castle's map button opens the arena view until the world map exists.
+        MatchScreens.Build(scene, gameplay, castle, options);
     }
 }

@@ -22,6 +22,22 @@ public static class StartMenuScreen
         Ui.Button(root, "StartButton", "Menu/start", Ui.Center, new Vector2(0, 150), new Vector2(520, 130), view.StartGameButtonClick, 60);
         Ui.Button(root, "OptionsButton", "Menu/options", Ui.Center, new Vector2(0, 310), new Vector2(420, 100), () => options().ShowView(), 44, Palette.Royal);
         Ui.Button(root, "QuitButton", "Menu/quit", Ui.Center, new Vector2(0, 430), new Vector2(420, 100), () => GameManager.Get?.QuitGame(), 44, Palette.StoneDark);
+        view.Notice = BuildNotice(parent);
         return view;
+    }
+
+    private static UiNoticePanel BuildNotice(GameObject parent)
+    {
+        var root = Ui.Fill(parent, "NoticePanel");
+        var notice = root.AddComponent<UiNoticePanel>();
+        Ui.Dimmer(root).RaycastTarget = true;
+        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1100, 560));
+        Ui.Panel(panel);
+        var text = Ui.Rect(panel, "Message", Ui.Top, new Vector2(0, 50), new Vector2(960, 330));
+        Ui.Text(text, string.Empty, 40).Wrap = true;
+        notice.Message = text.AddComponent<Kestrun.Engine.UI.LocalizedLabel>();
+        Ui.Button(panel, "NoticeOkButton", "Menu/ok", Ui.Bottom, new Vector2(0, -40), new Vector2(320, 100), notice.OnClickClose, 44);
+        root.SetActive(false);
+        return notice;
     }
 }

@@ -52,3 +52,27 @@ public sealed class PersistenceFlowTests : IDisposable
         Assert.All(Enum.GetValues<EBuildingType>(), b => Assert.Equal(0, BuildingsManager.Get!.BuildingLevels[b]));
     }
 }
+
+public class UnreadableSaveNoticeTests
+{
+    [Theory]
+    [InlineData("this is not base64 !!")]
+    [InlineData("AAEAAAD/////AQAAAAAAAAAMAgAAAA==")]
+    public void A_damaged_save_is_kept_and_the_player_is_told_once(string stored)
+    {
+        var settings = new MemorySettings();
+        settings.SetString("save", stored);
+        var game = new GameFixture(settings);
+        var notice = game.Host.Scene.FindObjectOfType<Kestrun.Game.UI.UiNoticePanel>()!;
+        Assert.True(notice.IsShown);
+        Assert.Contains(game.Host.ScreenTexts(), t => t.Contains("save_backup_", StringComparison.Ordinal));
+        Assert.Equal(stored, settings.GetString(SaveManager.Get!.UnreadableSaveBackupKey!));
+        Assert.Equal(stored, settings.GetString("save"));
+
+        game.ClickTerm("Menu/ok");
+        Assert.False(notice.IsShown);
+        game.Manager.SetCastleState();
+        game.Manager.SetMenuState();
+        Assert.False(notice.IsShown);
+    }
+}

@@ -106,7 +106,7 @@ public class SaveCodecBadInputTests
     }
 
     [Fact]
-    public void Unknown_members_are_skipped_and_missing_ones_keep_their_zero_value()
+    public void Unknown_members_are_skipped_and_missing_ones_keep_their_defaults()
     {
         var message = MicrosoftFormatter.Serialize(
             new Renamed.Older { Gold = 250, Unknown = 7, Swords = [new Sword { Price = 3 }] },
@@ -116,9 +116,10 @@ public class SaveCodecBadInputTests
 
         Assert.Equal(250, read.Gold);
         Assert.Equal(3, Assert.Single(read.Swords).Price);
-        // Taken as written: no constructor ran, so members the message lacks are zero, not initialised.
-        Assert.Null(read.Cards);
-        Assert.Equal(0, read.Ranking);
+        // Members the message lacks keep what the record's constructor gives them.
+        Assert.Empty(read.Cards);
+        Assert.Equal(-1, read.Ranking);
+        Assert.Equal(3, read.Counters.Length);
     }
 
     [Fact]

@@ -148,4 +148,49 @@ public class SaveManagerTests
         RecordAssert.Equal(record, game.Probe.LoadedRecord);
         Assert.Equal(record.CurrentGold, game.Inventory.CurrentGold);
     }
+
+    [Fact]
+    public void A_failing_save_listener_neither_stops_this_write_nor_later_saves()
+    {
+        var game = new SaveTestScene();
+        void Fail() => throw new InvalidOperationException("listener bug");
+        ApplicationEvents.OnSave += Fail;
+        game.Inventory.CurrentGold = 55;
+
+        game.Save.SaveGame();
+        game.Seconds(0.5);
+        ApplicationEvents.OnSave -= Fail;
+        game.Inventory.CurrentGold = 66;
+        game.Save.SaveGame();
+        game.Seconds(0.5);
+
+        Assert.Equal(2, game.Settings.WritesOf(SaveManager.SAVE_PREF));
+        Assert.Equal(66, SaveCodec.DeserializeFromBase64<GameData>(game.StoredSave!).CurrentGold);
+    }
+
+    [Fact]
+    public void A_record_the_format_cannot_hold_leaves_the_stored_save_as_it_was()
+    {
+        var game = new SaveTestScene();
+        game.Save.SaveGame();
+        game.Seconds(0.5);
+        string before = game.StoredSave!;
+
+        game.Inventory.OwnedWeaponsList.Add(new OddWeapon());
+        game.Save.SaveGame();
+        game.Seconds(0.5);
+
+        Assert.Equal(before, game.StoredSave);
+        Assert.False(game.Save.IsSaving);
+        game.Inventory.OwnedWeaponsList.RemoveAt(game.Inventory.OwnedWeaponsList.Count - 1);
+        game.Inventory.CurrentGold = 12;
+        game.Save.SaveGame();
+        game.Seconds(0.5);
+        Assert.Equal(12, SaveCodec.DeserializeFromBase64<GameData>(game.StoredSave!).CurrentGold);
+    }
+
+    [Serializable]
+    private sealed class OddWeapon : WeaponItem
+    {
+    }
 }

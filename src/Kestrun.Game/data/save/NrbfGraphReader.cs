@@ -1,15 +1,16 @@
 using System.Formats.Nrbf;
-using System.Runtime.CompilerServices;
+using System.Reflection.Metadata;
 
 namespace Kestrun.Game.Core.Save;
 
 /// <summary>
 /// Builds the game's records from a decoded message, matching members by name. The decoder never makes a type
 /// from a name; this reader only makes the types the records declare, and checks each record's type name
-/// against them. Members the message lacks keep their zero value, members the records lack are skipped, and
+/// against them. Each record starts as its type's parameterless constructor makes it, so members the message
+/// lacks (a save from before a field existed) keep that default; members the records lack are skipped, and
 /// a record reached from two places becomes one object reached from both.
 /// </summary>
-internal sealed class NrbfGraphReader
+internal sealed partial class NrbfGraphReader
 {
     /// <summary>Far above any list the game keeps; stops a forged length from allocating gigabytes.</summary>
     private const int MaxArrayLength = 1 << 16;
@@ -17,6 +18,11 @@ internal sealed class NrbfGraphReader
     private const int MaxDepth = 64;
 
     private readonly Dictionary<SerializationRecord, object> built = new(ReferenceEqualityComparer.Instance);
+
+    // Records of one class share their metadata, so a type-name check and the member lookups are done once
+    // per metadata rather than once per record; the keys are the decoder's own (immutable) objects.
+    private readonly Dictionary<TypeName, Type> matchedNames = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, bool[]> presentMembers = new(ReferenceEqualityComparer.Instance);
 
     private NrbfGraphReader()
     {
@@ -77,9 +83,9 @@ internal sealed class NrbfGraphReader
             {
                 throw new SaveFormatException($"the {layout.Type.Name} record holds no {Enum.GetUnderlyingType(layout.Type).Name} value");
             }
-            return Enum.ToObject(layout.Type, value);
+            return layout.BoxEnum(value);
         }
-        var boxed = RuntimeHelpers.GetUninitializedObject(layout.Type);
+        var boxed = layout.CreateEmpty();
         FillMembers(classRecord, layout, boxed, depth);
         return boxed;
     }
@@ -95,8 +101,7 @@ internal sealed class NrbfGraphReader
             case SaveTypeKind.Class:
             {
                 var classRecord = ExpectClass(record, layout);
-                // Records are taken as written: no constructor runs, as with the formatter.
-                var target = RuntimeHelpers.GetUninitializedObject(layout.Type);
+                var target = layout.CreateEmpty();
                 built.Add(record, target);
                 FillMembers(classRecord, layout, target, depth);
                 return target;
@@ -117,15 +122,18 @@ internal sealed class NrbfGraphReader
 
     private void FillMembers(ClassRecord record, SaveTypeLayout layout, object target, int depth)
     {
-        foreach (var member in layout.Members)
+        var members = layout.Members;
+        var present = PresentMembers(record, members);
+        for (int i = 0; i < members.Length; i++)
         {
-            if (!record.HasMember(member.Name))
+            if (!present[i])
             {
                 continue;
             }
+            var member = members[i];
             try
             {
-                member.Field.SetValue(target, ReadValue(Raw(record, member.Name), member.Layout, depth + 1));
+                member.SetValue(target, ReadValue(Present(record, member.Name), member.Layout, depth + 1));
             }
             catch (SaveFormatException e)
             {
@@ -134,127 +142,12 @@ internal sealed class NrbfGraphReader
         }
     }
 
-    private object ReadList(ClassRecord record, SaveTypeLayout layout, int depth)
-    {
-        var items = Raw(record, "_items") as ArrayRecord;
-        var size = Raw(record, "_size");
-        if (items is null || size is not int count)
-        {
-            throw new SaveFormatException("the list record lacks its _items array or _size count");
-        }
-        var access = layout.List!;
-        int capacity = LengthOf(items);
-        if (count < 0 || count > capacity)
-        {
-            throw new SaveFormatException($"the list claims {count} items in an array of {capacity}");
-        }
-        var list = access.Create(capacity);
-        built.Add(record, list);
-        try
-        {
-            var array = ReadArray(items, layout.Items!, depth, out var fill);
-            fill?.Invoke();
-            for (int i = 0; i < count; i++)
-            {
-                access.Add(list, array.GetValue(i));
-            }
-        }
-        catch (SaveFormatException e)
-        {
-            throw e.Within("_items");
-        }
-        return list;
-    }
-
-    private object ReadMap(ClassRecord record, SaveTypeLayout layout, int depth)
-    {
-        var access = layout.Map!;
-        SerializationRecord?[] pairs = [];
-        if (record.HasMember("KeyValuePairs"))
-        {
-            if (Raw(record, "KeyValuePairs") is not SZArrayRecord<SerializationRecord> pairArray)
-            {
-                throw new SaveFormatException("KeyValuePairs is not an array of pair records");
-            }
-            LengthOf(pairArray);
-            pairs = Decoded(() => pairArray.GetArray());
-        }
-        var map = access.Create(pairs.Length);
-        built.Add(record, map);
-        var pairType = typeof(KeyValuePair<,>).MakeGenericType(layout.Element!.Type, layout.Value!.Type);
-        for (int i = 0; i < pairs.Length; i++)
-        {
-            if (pairs[i] is not ClassRecord pair || !pair.TypeNameMatches(pairType) || !pair.HasMember("key") || !pair.HasMember("value"))
-            {
-                throw new SaveFormatException($"pair {i} is not a key/value record");
-            }
-            object key;
-            object? value;
-            try
-            {
-                key = ReadValue(Raw(pair, "key"), layout.Element, depth + 1)!;
-                value = ReadValue(Raw(pair, "value"), layout.Value, depth + 1);
-            }
-            catch (SaveFormatException e)
-            {
-                throw e.Within("KeyValuePairs[" + i + "]");
-            }
-            if (!access.TryAdd(map, key, value))
-            {
-                throw new SaveFormatException($"the key {key} appears twice");
-            }
-        }
-        return map;
-    }
-
-    /// <summary>
-    /// Reads an array record into a typed array. Elements that are records are filled by the returned
-    /// action, after the caller has registered the array, so an element may point back at its holder.
-    /// </summary>
-    private Array ReadArray(SerializationRecord record, SaveTypeLayout layout, int depth, out Action? fill)
-    {
-        fill = null;
-        if (record is not ArrayRecord arrayRecord || arrayRecord.Rank != 1)
-        {
-            throw Mismatch(layout, record);
-        }
-        LengthOf(arrayRecord);
-        var element = layout.Element!;
-        if (element.Kind is SaveTypeKind.Primitive or SaveTypeKind.String)
-        {
-            return Decoded(() => arrayRecord.GetArray(layout.Type, allowNulls: true));
-        }
-        if (arrayRecord is not SZArrayRecord<SerializationRecord> records)
-        {
-            throw Mismatch(layout, record);
-        }
-        var source = Decoded(() => records.GetArray(allowNulls: true));
-        var array = Array.CreateInstance(element.Type, source.Length);
-        fill = () =>
-        {
-            for (int i = 0; i < source.Length; i++)
-            {
-                try
-                {
-                    array.SetValue(ReadValue(source[i], element, depth + 1), i);
-                }
-                catch (SaveFormatException e)
-                {
-                    throw e.Within("[" + i + "]");
-                }
-            }
-        };
-        return array;
-    }
-
     /// <summary>A member's value, or null when absent. The decoder resolves references only when asked, so a
     /// damaged reference surfaces here; it becomes a format error that names the member.</summary>
-    private static object? Raw(ClassRecord record, string member)
+    private static object? Raw(ClassRecord record, string member) => record.HasMember(member) ? Present(record, member) : null;
+
+    private static object? Present(ClassRecord record, string member)
     {
-        if (!record.HasMember(member))
-        {
-            return null;
-        }
         try
         {
             return record.GetRawValue(member);
@@ -287,8 +180,37 @@ internal sealed class NrbfGraphReader
         return length;
     }
 
-    private static ClassRecord ExpectClass(SerializationRecord record, SaveTypeLayout layout) =>
-        record is ClassRecord classRecord && classRecord.TypeNameMatches(layout.Type) ? classRecord : throw Mismatch(layout, record);
+    private ClassRecord ExpectClass(SerializationRecord record, SaveTypeLayout layout)
+    {
+        if (record is not ClassRecord classRecord)
+        {
+            throw Mismatch(layout, record);
+        }
+        var name = classRecord.TypeName;
+        if (matchedNames.TryGetValue(name, out var known) && known == layout.Type)
+        {
+            return classRecord;
+        }
+        if (!classRecord.TypeNameMatches(layout.Type))
+        {
+            throw Mismatch(layout, record);
+        }
+        matchedNames[name] = layout.Type;
+        return classRecord;
+    }
+
+    /// <summary>Which of the layout's members the record has, worked out once per class metadata.</summary>
+    private bool[] PresentMembers(ClassRecord record, SaveMember[] members)
+    {
+        // Every record of one metadata hands out the same member-name collection, which makes it the key.
+        var names = record.MemberNames;
+        if (!presentMembers.TryGetValue(names, out var present))
+        {
+            present = Array.ConvertAll(members, m => record.HasMember(m.Name));
+            presentMembers.Add(names, present);
+        }
+        return present;
+    }
 
     private static SaveFormatException Mismatch(SaveTypeLayout layout, object? found) =>
         new($"expected {Article(layout.Type.Name)} but found {Describe(found)}");

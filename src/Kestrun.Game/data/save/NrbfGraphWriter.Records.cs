@@ -20,7 +20,7 @@ internal sealed partial class NrbfGraphWriter
             case SaveTypeKind.Struct:
                 foreach (var member in layout.Members)
                 {
-                    WriteMember(member.Layout, member.Field.GetValue(target), layout, member.Name);
+                    WriteMember(member.Layout, member.GetValue(target), layout, member.Name);
                 }
                 break;
             case SaveTypeKind.List:

@@ -26,6 +26,9 @@ internal abstract class SaveListAccess
 
     public abstract void Add(object list, object? item);
 
+    /// <summary>Adds the first count elements of items, a <c>T[]</c>.</summary>
+    public abstract void AddRange(object list, Array items, int count);
+
     public static SaveListAccess For(Type elementType) =>
         (SaveListAccess)Activator.CreateInstance(typeof(SaveListAccess<>).MakeGenericType(elementType))!;
 }
@@ -60,6 +63,8 @@ internal sealed class SaveListAccess<T> : SaveListAccess
     public override object Create(int capacity) => new List<T>(capacity);
 
     public override void Add(object list, object? item) => ((List<T>)list).Add((T)item!);
+
+    public override void AddRange(object list, Array items, int count) => ((List<T>)list).AddRange(((T[])items).AsSpan(0, count));
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
     private static extern ref int VersionField(List<T> list);

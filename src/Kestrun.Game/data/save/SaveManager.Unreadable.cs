@@ -10,7 +10,7 @@ public sealed partial class SaveManager
     /// Stored settings "save_backup_1", "save_backup_2", ... keep saves that could not be read, so the next
     /// save, which writes "save" again, never destroys the only copy of a player's progress.
     /// </summary>
-    public const string BACKUP_PREF_PREFIX = "save_backup_";
+    public const string SAVE_BACKUP_PREF = "save_backup_";
 
     private string? unreadableNotice;
 
@@ -57,7 +57,7 @@ public sealed partial class SaveManager
         int n = 1;
         while (true)
         {
-            key = BACKUP_PREF_PREFIX + n.ToString(CultureInfo.InvariantCulture);
+            key = SAVE_BACKUP_PREF + n.ToString(CultureInfo.InvariantCulture);
             if (!Settings.HasKey(key))
             {
                 break;

@@ -101,7 +101,7 @@ public sealed partial class SaveManager : Component
         }
         if (saveRequestedAgain)
         {
-            ApplicationEvents.RaiseSave();
+            AnnounceSave();
         }
         WriteSave();
         saveInProgress = false;
@@ -115,7 +115,7 @@ public sealed partial class SaveManager : Component
         {
             saveRequestedAgain = false;
             stoper.Restart();
-            ApplicationEvents.RaiseSave();
+            AnnounceSave();
             DevLog.Write("saving... ");
             yield return Wait.RealSeconds(SaveDelaySeconds);
             WriteSave();
@@ -127,6 +127,20 @@ public sealed partial class SaveManager : Component
         saveInProgress = false;
     }
 
+    // A failing listener or writer must not end the routine with saveInProgress still set: every later
+    // save would then be dropped for the rest of the run. Both are logged and the routine goes on.
+    private static void AnnounceSave()
+    {
+        try
+        {
+            ApplicationEvents.RaiseSave();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            DevLog.Write("A save listener failed; saving what the record holds. Reason: " + e);
+        }
+    }
+
     private void WriteSave()
     {
         string text;
@@ -134,9 +148,10 @@ public sealed partial class SaveManager : Component
         {
             text = SaveCodec.SerializeToBase64(GameData);
         }
-        catch (NotSupportedException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // Only a record shape the format cannot hold gets here; the stored save is left as it was.
+            // Only a record the format cannot hold gets here (a subtype in a field, a custom comparer);
+            // the stored save is left as it was.
             DevLog.Write("Failed to serialize; the stored save is unchanged. Reason: " + e.Message);
             return;
         }

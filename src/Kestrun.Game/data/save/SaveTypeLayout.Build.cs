@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Kestrun.Game.Core.Save;
 
@@ -26,6 +27,7 @@ internal sealed partial class SaveTypeLayout
             case SaveTypeKind.Struct:
             case SaveTypeKind.Class:
                 MemberType = ClassInfoOf(Type);
+                emptyFactory = EmptyFactory(Type);
                 Members = SavedFields(Type).Select(f => new SaveMember(f.Name, f.Field, GetOrBuild(f.Field.FieldType))).ToArray();
                 Shape = new NrbfShape(MemberType.ClassName!, MemberType.LibraryName,
                     Members.Select(m => m.Name).ToArray(), Members.Select(m => m.Layout.MemberType).ToArray());
@@ -85,6 +87,7 @@ internal sealed partial class SaveTypeLayout
         var comparer = ClassInfoOf(Map.ComparerType);
         ComparerShape = new NrbfShape(comparer.ClassName!, comparer.LibraryName, [], []);
         var pairType = typeof(KeyValuePair<,>).MakeGenericType(arguments);
+        PairClrType = pairType;
         PairType = ClassInfoOf(pairType);
         PairShape = new NrbfShape(PairType.ClassName!, PairType.LibraryName, ["key", "value"], [Element.MemberType, Value.MemberType]);
         var pairs = ClassInfoOf(pairType.MakeArrayType());
@@ -100,6 +103,16 @@ internal sealed partial class SaveTypeLayout
 
     private static bool IsMarkedSerializable(Type type) => (type.Attributes & TypeAttributes.Serializable) != 0;
 #pragma warning restore SYSLIB0050
+
+    private static Func<object> EmptyFactory(Type type)
+    {
+        var constructor = type.GetConstructor(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes);
+        if (constructor is null)
+        {
+            return type.IsValueType ? () => Activator.CreateInstance(type)! : () => RuntimeHelpers.GetUninitializedObject(type);
+        }
+        return () => constructor.Invoke(null);
+    }
 
     private static NrbfTypeInfo ClassInfoOf(Type type) =>
         NrbfTypeInfo.OfClass(NrbfTypeNames.FullName(type), NrbfTypeNames.LibraryName(type));

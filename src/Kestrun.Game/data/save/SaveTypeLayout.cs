@@ -17,11 +17,18 @@ internal enum SaveTypeKind
 /// <summary>One saved field of a record: its name in the save and the layout of its declared type.</summary>
 internal sealed class SaveMember(string name, FieldInfo field, SaveTypeLayout layout)
 {
+    private readonly Func<object, object?> get = SaveFieldAccess.Getter(field);
+    private readonly Action<object, object?> set = SaveFieldAccess.Setter(field);
+
     public string Name { get; } = name;
 
     public FieldInfo Field { get; } = field;
 
     public SaveTypeLayout Layout { get; } = layout;
+
+    public object? GetValue(object target) => get(target);
+
+    public void SetValue(object target, object? value) => set(target, value);
 }
 
 /// <summary>
@@ -32,6 +39,9 @@ internal sealed partial class SaveTypeLayout
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<Type, SaveTypeLayout> Cache = [];
+
+    private Func<object>? emptyFactory;
+    private object?[]? enumBoxes;
 
     private SaveTypeLayout(Type type, SaveTypeKind kind)
     {
@@ -76,8 +86,31 @@ internal sealed partial class SaveTypeLayout
 
     public NrbfShape? PairShape { get; private set; }
 
+    /// <summary>A map's <c>KeyValuePair&lt;TKey, TValue&gt;</c>.</summary>
+    public Type? PairClrType { get; private set; }
+
     /// <summary>The element type of a map's pair array, as the array record names it.</summary>
     public NrbfTypeInfo PairType { get; private set; }
+
+    /// <summary>
+    /// A record before its members are read: what the parameterless constructor makes (never the new-game
+    /// record, which has a constructor of its own), or a zeroed object for a type without one.
+    /// </summary>
+    public object CreateEmpty() => emptyFactory!();
+
+    /// <summary>
+    /// The enumeration value for a stored integer. Small values, which are nearly all of them, come from a
+    /// cache of boxes, since a save holds a thousand of them.
+    /// </summary>
+    public object BoxEnum(object underlying)
+    {
+        if (underlying is int small && (uint)small < 256)
+        {
+            enumBoxes ??= new object?[256];
+            return enumBoxes[small] ??= Enum.ToObject(Type, small);
+        }
+        return Enum.ToObject(Type, underlying);
+    }
 
     /// <summary>True for values written inline in the record that holds them (enumerations and structs).</summary>
     public bool IsInline => Kind is SaveTypeKind.Enum or SaveTypeKind.Struct;

@@ -1,0 +1,26 @@
+using Kestrun.Engine.UI;
+
+namespace Kestrun.Game.UI;
+
+/// <summary>A message window with one button to dismiss it; Escape dismisses it too.</summary>
+public sealed class UiNoticePanel : UIView
+{
+    public LocalizedLabel? Message;
+
+    public void Show(string term, params object?[] args)
+    {
+        Message?.SetTerm(term, args);
+        ShowView();
+    }
+
+    public void OnClickClose() => HideView();
+
+    protected override void Update()
+    {
+        if (Scene.Input.BackPressed)
+        {
+            Scene.Input.Consume(Kestrun.Engine.Input.Key.Escape);
+            HideView();
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Kestrun.Engine;
+using Kestrun.Engine.UI;
+using Kestrun.Game.Art;
+using Kestrun.Game.Art.Ui;
+
+namespace Kestrun.Game.UI;
+
+/// <summary>Lays out the arena view: the arena's picture, the player's portrait facing the gauntlet row, the fight buttons.</summary>
+public static class ArenaScreen
+{
+    public const int Slots = 8;
+    public static readonly Vector2 PortraitSize = new(220, 300);
+
+    public static UiArenaView Build(GameObject parent)
+    {
+        var root = Ui.Fill(parent, "ArenaView");
+        var picture = Ui.Picture(Ui.Fill(root, "ArenaImage"), MatchUiArt.ArenaPicture(Core.EArenaType.WoodlandArena), catchesClicks: true);
+        picture.PreserveAspect = false;
+        var title = Ui.Rect(root, "ArenaName", Ui.Top, new Vector2(0, 40), new Vector2(900, 110));
+        Ui.Panel(title, Palette.Parchment, 30).RaycastTarget = false;
+        Ui.Term(Ui.Fill(title, "Name", 8), "", 60);
+
+        var stage = Ui.Rect(root, "Gauntlet", Ui.Left, Vector2.Zero, new Vector2(1920, 420), new Vector2(0, 0.5f));
+        var row = Ui.Rect(stage, "EnemyLayoutRect", Ui.Left, Vector2.Zero, new Vector2(10, 420), new Vector2(0, 0.5f));
+        var slots = new UiArenaParticipant[Slots];
+        for (int i = 0; i < Slots; i++)
+        {
+            slots[i] = Participant(row, "Enemy" + (i + 1), UiArenaView.SlotPosition(i, PortraitSize.X), player: false);
+        }
+        var player = Participant(stage, "PlayerParticipant", new Vector2(260, 0), player: true);
+
+        var view = root.AddComponent(new UiArenaView
+        {
+            ArenaImage = picture,
+            ArenaNameLocalize = title.Find("Name")!.GetComponent<LocalizedLabel>()!,
+            enemies = slots,
+            PlayerParticipant = player,
+            playerPortraitRect = player.GameObject.GetComponent<RectTransform>()!,
+            enemyLayoutRect = row.GetComponent<RectTransform>()!,
+        });
+        Ui.Button(root, "FightButton", "Menu/fight", Ui.Bottom, new Vector2(-260, -50), new Vector2(440, 130), view.OnClickFight, 54, Palette.Banner);
+        Ui.Button(root, "AutomaticFightButton", "Menu/automaticFight", Ui.Bottom, new Vector2(260, -50), new Vector2(440, 130), view.OnClickAutomaticFight, 40, Palette.Royal);
+        view.BackButton = Ui.Button(root, "ArenaBackButton", "Menu/back", Ui.TopLeft, new Vector2(30, 30), new Vector2(220, 100), view.OnClickBack, 40, Palette.StoneDark).GameObject;
+        return view;
+    }
+
+    private static UiArenaParticipant Participant(GameObject parent, string name, Vector2 position, bool player)
+    {
+        var o = Ui.Rect(parent, name, Ui.Left, position, PortraitSize, new Vector2(0.5f, 0.5f));
+        var still = Ui.Fill(o, "DefeatedImage");
+        Ui.Picture(still, MatchUiArt.Portrait(player, defeated: true));
+        var alive = Ui.Fill(o, "Figure");
+        Ui.Picture(alive, MatchUiArt.Portrait(player, defeated: false));
+        UiFigure.AddTo(alive);
+        var label = Ui.Text(Ui.Rect(o, "Name", Ui.Bottom, new Vector2(0, 50), new Vector2(300, 48), new Vector2(0.5f, 1f)), "", 32, Palette.TextLight);
+        return o.AddComponent(new UiArenaParticipant { EnemyDefeatedImage = still, ParticipantSkeletonGraphic = alive, NameText = label });
+    }
+}

@@ -1,0 +1,194 @@
+using System.Globalization;
+using Kestrun.Engine;
+using Kestrun.Engine.Diagnostics;
+using Kestrun.Engine.UI;
+using Kestrun.Game.Audio;
+using Kestrun.Game.Core;
+using Kestrun.Game.UI.UIInterfaces;
+
+namespace Kestrun.Game.UI;
+
+/// <summary>
+/// The end of a match: the lost panel, the arena ladder with its chest, the next-fight panel with the gold and
+/// the double-gold offer, or the duel's outcome with its chest.
+/// </summary>
+public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
+{
+    public const string WonJingle = "jingle_won";
+    public const string LoseJingle = "jingle_lose";
+    public const string ArenaEndJingle = "jingle_arena_end";
+
+    public IFinishPhaseView? _listener;
+    public UiFinishPhaseChest ArenaRewardChest = null!;
+    public UiFinishPhaseChest DuelRewardChest = null!;
+    public Button ArenaAdsRewardButton = null!;
+    public Button DuelAdsRewardButton = null!;
+    public Button DoubleGoldAdsButton = null!;
+    public UiArenaRankPanel RankPanel = null!;
+    public GameObject DuelWonPanel = null!;
+    public GameObject FightLostPanel = null!;
+    public GameObject NextFightPanel = null!;
+    public GameObject ArenaEndArea = null!;
+    public GameObject DuelEndArea = null!;
+    public Label FinishedFightGoldText = null!;
+    public IChestRewardsDisplay? RewardsManager;
+    public GameObject DuelWonBackToCastleButton = null!;
+    public GameObject ArenaEndBackToCastleButton = null!;
+    public UiFigure LoseGraphic = null!;
+    public UiFigure DuelWonGraphic = null!;
+    public UiFigure ArenaEndGraphic = null!;
+    public UiFigure NextFight1Graphic = null!;
+    public UiFigure NextFight2Graphic = null!;
+
+    /// <summary>The ads service; none yet, so no ad button is offered.</summary>
+    public IRewardedAdsState? Ads;
+
+    private bool rewardsShown;
+
+    public IFinishPhaseView? Listener
+    {
+        get => _listener;
+        set => _listener = value;
+    }
+
+    public override void ShowView()
+    {
+        base.ShowView();
+        NextFightPanel.SetActive(false);
+        RankPanel.GameObject.SetActive(false);
+        DuelWonPanel.SetActive(false);
+        FightLostPanel.SetActive(false);
+        ArenaEndArea.SetActive(false);
+        DuelEndArea.SetActive(false);
+        rewardsShown = false;
+        ClearPendingAds();
+    }
+
+    public void SetupForArena(bool isLastFightInArena, bool playerWon, int enemiesDefeated)
+    {
+        DuelWonPanel.SetActive(false);
+        DuelEndArea.SetActive(false);
+        var manager = GameManager.Get;
+        var arenaType = manager?.CurrentlyPlayedArena ?? EArenaType.WoodlandArena;
+        var inventory = InventoryManager.Get;
+        if (isLastFightInArena)
+        {
+            ArenaEndArea.SetActive(true);
+            ArenaEndBackToCastleButton.SetActive(false);
+            ArenaRewardChest.SwitchActive(true);
+            var arena = inventory?.AllPossibleArenas.GetArena(arenaType);
+            RankPanel.Setup(playerWon, enemiesDefeated, arena?.Enemies ?? []);
+            arena?.GenerateRandomEnemies();
+            StopMusicAndMusicians();
+            if (enemiesDefeated > 0)
+            {
+                FightLostPanel.SetActive(false);
+                RankPanel.GameObject.SetActive(true);
+                AudioManager.Get?.PlayEffect(ArenaEndJingle);
+                ArenaAdsRewardButton.GameObject.SetActive(Ads?.IsRewardedReady() == true);
+                ArenaEndGraphic.PlayOnceThenIdle(UiFigure.Won);
+            }
+            else
+            {
+                RankPanel.GameObject.SetActive(false);
+                FightLostPanel.SetActive(true);
+                AudioManager.Get?.PlayEffect(LoseJingle);
+                ArenaAdsRewardButton.GameObject.SetActive(false);
+                LoseGraphic.PlayOnceThenIdle(UiFigure.Lost);
+            }
+            return;
+        }
+        AudioManager.Get?.PlayEffect(WonJingle);
+        StopMusicAndMusicians();
+        FightLostPanel.SetActive(false);
+        NextFightPanel.SetActive(true);
+        SetFinishedFightGold(ArenaFightGold.GetGoldRewardForArenaFight(enemiesDefeated, arenaType));
+        bool usedAds = inventory?.ArenasInfos.GetValueOrDefault(arenaType)?.UsedAdsInArena ?? false;
+        DoubleGoldAdsButton.GameObject.SetActive(!usedAds && Ads?.IsRewardedReady() == true);
+        NextFight1Graphic.PlayOnceThenIdle(UiFigure.Won);
+        NextFight2Graphic.PlayOnceThenIdle(UiFigure.Won);
+    }
+
+    public void SetupForDuel(bool playerWon)
+    {
+        ArenaEndArea.SetActive(false);
+        DuelEndArea.SetActive(true);
+        DuelWonBackToCastleButton.SetActive(false);
+        DuelRewardChest.SwitchActive(true);
+        RankPanel.GameObject.SetActive(false);
+        AudioManager.Get?.StopMusic();
+        AudioManager.Get?.PlayEffect(playerWon ? WonJingle : LoseJingle);
+        GameManager.Get?.ArenaBackgroundsController?.StopMusiciansPlaying();
+        DuelWonPanel.SetActive(playerWon);
+        FightLostPanel.SetActive(!playerWon);
+        (playerWon ? DuelWonGraphic : LoseGraphic).PlayOnceThenIdle(playerWon ? UiFigure.Won : UiFigure.Lost);
+        DuelAdsRewardButton.GameObject.SetActive(Ads?.IsRewardedReady() == true);
+    }
+
+    public void ShowRewards(ChestInformation chest)
+    {
+        rewardsShown = true;
+        if (RewardsManager is null)
+        {
+            // Until the reward queue exists the chest is paid at once; the way out must still appear.
+            ShowBackButtons();
+            return;
+        }
+        RewardsManager.ShowRewards(chest, ShowBackButtons);
+    }
+
+    public void AddItemFromAdReward(Item item)
+    {
+        RewardsManager?.AddItemFromAdReward(item);
+        AdRewardReported();
+    }
+
+    public void SetFinishedFightGold(int gold)
+    {
+        FinishedFightGoldText.Text = gold.ToString(CultureInfo.InvariantCulture);
+        DoubleGoldReported();
+    }
+
+    public void GetArenaRewardsClick()
+    {
+        ArenaRewardChest.SwitchActive(false);
+        _listener?.GetArenaRewards();
+        EnsureWayOut();
+    }
+
+    public void GetDuelRewardsClick()
+    {
+        DuelRewardChest.SwitchActive(false);
+        _listener?.GetDuelRewards();
+        EnsureWayOut();
+    }
+
+    public void AcceptLoseClick() => _listener?.GoBackToCastleButton();
+
+    public void ClickBackToCastle() => _listener?.GoBackToCastleButton();
+
+    public void ClickNextFight() => _listener?.NextFightButton();
+
+    public void ClickBackToMap() => _listener?.GoBackToMapButton();
+
+    private void EnsureWayOut()
+    {
+        if (!rewardsShown)
+        {
+            DevLog.Write("Finish screen: the chest was opened but no rewards were shown; offering the way back");
+            ShowBackButtons();
+        }
+    }
+
+    private void ShowBackButtons()
+    {
+        DuelWonBackToCastleButton.SetActive(true);
+        ArenaEndBackToCastleButton.SetActive(true);
+    }
+
+    private static void StopMusicAndMusicians()
+    {
+        AudioManager.Get?.StopMusic();
+        GameManager.Get?.ArenaBackgroundsController?.StopMusiciansPlaying();
+    }
+}

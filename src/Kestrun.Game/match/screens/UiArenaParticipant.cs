@@ -1,0 +1,22 @@
+using Kestrun.Engine;
+using Kestrun.Engine.UI;
+using Kestrun.Game.Core;
+
+namespace Kestrun.Game.UI;
+
+/// <summary>One knight of a gauntlet: the still grey portrait once beaten, the living figure otherwise.</summary>
+public sealed class UiArenaParticipant : Component
+{
+    public GameObject EnemyDefeatedImage = null!;
+    public GameObject ParticipantSkeletonGraphic = null!;
+    public Label NameText = null!;
+
+    public bool ShowsDefeated => EnemyDefeatedImage.ActiveSelf;
+
+    public void Setup(KnightInformation info, bool defeated)
+    {
+        NameText.Text = info.Name ?? string.Empty;
+        EnemyDefeatedImage.SetActive(defeated);
+        ParticipantSkeletonGraphic.SetActive(!defeated);
+    }
+}

@@ -52,6 +52,8 @@ public static class MatchSceneBuilder
             float edge = (ArenaArt.Width - 1920f) / 2f;
             camera.MinimumX = -edge;
             camera.MaximumX = edge;
+            // Look far enough above the riders that the scenery reaches the bottom of the screen.
+            camera.Offset = new Vector3(camera.Offset.X, (ArenaArt.Height - ArenaArt.GroundY) - 1080f / 2f, camera.Offset.Z);
         }
         if (scene.FindObjectOfType<InventoryManager>() is { } inventory)
         {

@@ -164,7 +164,8 @@ public class ArenaScreensTests
         Assert.True(finish.ArenaEndBackToCastleButton.ActiveSelf);
         f.Host.Click(f.Host.Find("AcceptLoseButton")!);
         Assert.Equal(["arena chest", "castle"], listener.Calls);
-        f.Host.RunFor(1);
+        // Once the lose animation has played through, the figure rests in its idle loop.
+        f.Host.RunFor(Kestrun.Game.Art.KnightArt.Data.FindAnimation(UiFigure.Lost)!.Duration + 0.2f);
         Assert.Equal(UiFigure.Idle, finish.LoseGraphic.CurrentState);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Engine;
+using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
 using Kestrun.Game.Art;
 using Kestrun.Game.Art.Ui;
@@ -10,7 +11,12 @@ namespace Kestrun.Game.UI;
 public static class ArenaScreen
 {
     public const int Slots = 8;
-    public static readonly Vector2 PortraitSize = new(220, 300);
+    public static readonly Vector2 PortraitSize = new(320, 340);
+
+    /// <summary>A beaten knight fades a little into the picture behind it.</summary>
+    private static readonly Color DefeatedTint = new(235, 235, 240, 200);
+
+    private static readonly Color ShadowColour = new(30, 40, 20, 60);
 
     public static UiArenaView Build(GameObject parent)
     {
@@ -48,11 +54,18 @@ public static class ArenaScreen
     private static UiArenaParticipant Participant(GameObject parent, string name, Vector2 position, bool player)
     {
         var o = Ui.Rect(parent, name, Ui.Left, position, PortraitSize, new Vector2(0.5f, 0.5f));
+        // A shadow on the ground line, so each knight stands on the arena's grass rather than floating on it.
+        var shadow = Ui.Picture(Ui.Rect(o, "Shadow", Ui.Bottom, new Vector2(0, -2), new Vector2(170, 24)), null, ShadowColour);
+        shadow.CornerRadius = 12f;
         var still = Ui.Fill(o, "DefeatedImage");
-        Ui.Picture(still, MatchUiArt.Portrait(player, defeated: true));
+        var beaten = KnightFigures.AddMounted(still);
+        beaten.Saturation = 0f;
+        beaten.TimeScale = 0f;
+        beaten.Color = DefeatedTint;
         var alive = Ui.Fill(o, "Figure");
-        Ui.Picture(alive, MatchUiArt.Portrait(player, defeated: false));
-        UiFigure.AddTo(alive);
+        // The player rides in from the left; the gauntlet faces back at them.
+        KnightFigures.AddMounted(alive).FlipX = !player;
+        beaten.FlipX = !player;
         var label = Ui.Text(Ui.Rect(o, "Name", Ui.Bottom, new Vector2(0, 50), new Vector2(300, 48), new Vector2(0.5f, 1f)), "", 32, Palette.TextLight);
         return o.AddComponent(new UiArenaParticipant { EnemyDefeatedImage = still, ParticipantSkeletonGraphic = alive, NameText = label });
     }

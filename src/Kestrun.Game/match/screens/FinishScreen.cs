@@ -69,8 +69,10 @@ public static class FinishScreen
     private static UiFigure Figure(GameObject parent, string name, Vector2 position, bool player)
     {
         var o = Ui.Rect(parent, name, Ui.Center, position, new Vector2(200, 260));
-        Ui.Picture(o, MatchUiArt.Portrait(player, defeated: false));
-        return UiFigure.AddTo(o);
+        var figure = UiFigure.AddTo(o);
+        // The next opponent turns to face the player.
+        figure.Graphic.FlipX = !player;
+        return figure;
     }
 
     private static UiFinishPhaseChest Chest(GameObject parent, string name, Action click)

@@ -71,6 +71,7 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
         var manager = GameManager.Get;
         var arenaType = manager?.CurrentlyPlayedArena ?? EArenaType.WoodlandArena;
         var inventory = InventoryManager.Get;
+        DressFigures(arenaType);
         if (isLastFightInArena)
         {
             ArenaEndArea.SetActive(true);
@@ -114,6 +115,7 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
         ArenaEndArea.SetActive(false);
         DuelEndArea.SetActive(true);
         DuelWonBackToCastleButton.SetActive(false);
+        DressFigures(GameManager.Get?.CurrentlyPlayedArena ?? EArenaType.WoodlandArena);
         DuelRewardChest.SwitchActive(true);
         RankPanel.GameObject.SetActive(false);
         AudioManager.Get?.StopMusic();

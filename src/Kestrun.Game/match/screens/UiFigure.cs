@@ -1,54 +1,46 @@
-using System.Numerics;
 using Kestrun.Engine;
-using Kestrun.Engine.Animation;
+using Kestrun.Engine.Animation.Skeletal;
+using Kestrun.Game.Art;
+using Kestrun.Game.Core;
 
 namespace Kestrun.Game.UI;
 
-/// <summary>An animated figure of the match screens: plays a named state once, then its "idle" loop.</summary>
+/// <summary>A knight on foot on the match screens: plays a named animation once, then its "idle" loop.</summary>
 public sealed class UiFigure : Component
 {
-    public const string Idle = "idle";
-    public const string Won = "wygrana";
-    public const string Lost = "przegrana";
+    public const string Idle = KnightSlots.Idle;
+    public const string Won = KnightSlots.Won;
+    public const string Lost = KnightSlots.Lost;
 
-    public Animator Animator = null!;
-    private bool returnToIdle;
+    public UiSkeletonGraphic Graphic = null!;
 
-    public string? CurrentState => Animator.Current?.Name;
+    public string? CurrentState => Graphic.Main?.State.GetCurrent(0)?.Animation.Name;
 
     public void PlayOnceThenIdle(string state)
     {
-        Animator.Play(state);
-        returnToIdle = state != Idle;
-    }
-
-    protected override void Update()
-    {
-        if (returnToIdle && Animator.NormalizedTime >= 1f)
+        if (Graphic.Main is not { } knight)
         {
-            returnToIdle = false;
-            Animator.Play(Idle);
+            return;
         }
+        bool once = state != Idle;
+        if (knight.State.SetAnimation(0, state, loop: !once) is null)
+        {
+            knight.State.SetAnimation(0, Idle, loop: true);
+        }
+        else if (once)
+        {
+            knight.State.AddAnimation(0, Idle, loop: true);
+        }
+        Graphic.Pose();
     }
 
-    /// <summary>The three states every figure knows: a hop for a win, a droop for a loss, a slow breath at rest.</summary>
+    /// <summary>Shows this knight's equipment.</summary>
+    public void Dress(KnightInformation info) => KnightFigures.ShowStanding(Graphic, info);
+
     public static UiFigure AddTo(GameObject o)
     {
-        var animator = o.AddComponent<Animator>();
-        animator.AddState(Idle, 2f, true, static (g, t, _) =>
-        {
-            float s = 1f + 0.02f * MathF.Sin(t / 2f * MathF.Tau);
-            g.Transform.LocalScale = new Vector2(s, s);
-        });
-        animator.AddState(Won, 0.8f, false, static (g, t, _) =>
-        {
-            float hop = MathF.Abs(MathF.Sin(t / 0.8f * MathF.Tau));
-            g.Transform.LocalScale = new Vector2(1f - 0.05f * hop, 1f + 0.12f * hop);
-        });
-        animator.AddState(Lost, 0.8f, false, static (g, t, _) =>
-            g.Transform.LocalScale = new Vector2(1f + 0.06f * MathF.Min(1f, t / 0.8f), 1f - 0.1f * MathF.Min(1f, t / 0.8f)));
-        var figure = o.AddComponent(new UiFigure { Animator = animator });
-        animator.Play(Idle);
-        return figure;
+        var graphic = KnightFigures.AddStanding(o);
+        KnightFigures.ShowStanding(graphic, new KnightInformation());
+        return o.AddComponent(new UiFigure { Graphic = graphic });
     }
 }

@@ -54,6 +54,14 @@ public static class ArenaScreen
     private static UiArenaParticipant Participant(GameObject parent, string name, Vector2 position, bool player)
     {
         var o = Ui.Rect(parent, name, Ui.Left, position, PortraitSize, new Vector2(0.5f, 0.5f));
+        if (player)
+        {
+            // The player's portrait is framed; the knights already beaten pass behind it as the row moves on.
+            var frame = Ui.Rect(o, "Frame", Ui.Center, new Vector2(0, 30), PortraitSize + new Vector2(16, 84));
+            Ui.Panel(frame, Palette.SkyBottom, 26).RaycastTarget = false;
+            var plate = Ui.Picture(Ui.Rect(frame, "NamePlate", Ui.Bottom, new Vector2(0, -14), new Vector2(PortraitSize.X - 20, 52)), null, Palette.Royal);
+            plate.CornerRadius = 16f;
+        }
         // A shadow on the ground line, so each knight stands on the arena's grass rather than floating on it.
         var shadow = Ui.Picture(Ui.Rect(o, "Shadow", Ui.Bottom, new Vector2(0, -2), new Vector2(170, 24)), null, ShadowColour);
         shadow.CornerRadius = 12f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Engine;
+using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
 using Kestrun.Game.Art;
 using Kestrun.Game.Art.Ui;
@@ -19,14 +20,14 @@ public static class FinishScreen
 
         var lost = Panel(root, "FightLostPanel", new Vector2(0, -60), new Vector2(700, 560));
         Ui.TermLabel(lost, "Title", "Menu/lose", Ui.Top, new Vector2(0, 30), new Vector2(600, 80), 60, Palette.Bad);
-        view.LoseGraphic = Figure(lost, "LoseGraphic", new Vector2(0, -10), player: true);
+        view.LoseGraphic = Figure(lost, "LoseGraphic", new Vector2(0, -10), new Vector2(360, 280), player: true);
         Ui.Button(lost, "AcceptLoseButton", "Menu/ok", Ui.Bottom, new Vector2(0, -30), new Vector2(320, 100), view.AcceptLoseClick, 44);
         view.FightLostPanel = lost;
 
         var next = Panel(root, "NextFightPanel", Vector2.Zero, new Vector2(900, 640));
         Ui.TermLabel(next, "Title", "Menu/win", Ui.Top, new Vector2(0, 30), new Vector2(800, 80), 60, Palette.Good);
-        view.NextFight1Graphic = Figure(next, "NextFight1Graphic", new Vector2(-200, -40), player: true);
-        view.NextFight2Graphic = Figure(next, "NextFight2Graphic", new Vector2(200, -40), player: false);
+        view.NextFight1Graphic = Figure(next, "NextFight1Graphic", new Vector2(-210, -50), new Vector2(320, 260), player: true);
+        view.NextFight2Graphic = Figure(next, "NextFight2Graphic", new Vector2(210, -50), new Vector2(320, 260), player: false);
         var gold = Ui.Rect(next, "Gold", Ui.Center, new Vector2(0, 120), new Vector2(300, 80));
         Ui.Picture(Ui.Rect(gold, "Icon", Ui.Left, Vector2.Zero, new Vector2(70, 70)), SceneArt.Icon("gold"));
         view.FinishedFightGoldText = Ui.Text(Ui.Rect(gold, "Amount", Ui.Right, Vector2.Zero, new Vector2(210, 70)), "0", 52, Palette.Text);
@@ -37,14 +38,14 @@ public static class FinishScreen
 
         var duelWon = Panel(root, "DuelWonPanel", new Vector2(0, -120), new Vector2(700, 420));
         Ui.TermLabel(duelWon, "Title", "Menu/win", Ui.Top, new Vector2(0, 30), new Vector2(600, 80), 60, Palette.Good);
-        view.DuelWonGraphic = Figure(duelWon, "DuelWonGraphic", new Vector2(0, 40), player: true);
+        view.DuelWonGraphic = Figure(duelWon, "DuelWonGraphic", new Vector2(0, 40), new Vector2(340, 260), player: true);
         view.DuelWonPanel = duelWon;
 
         var rank = Panel(root, "RankPanel", new Vector2(-300, -40), new Vector2(820, 900));
         view.RankPanel = BuildLadder(rank);
 
         var arenaEnd = Ui.Rect(root, "ArenaEndArea", Ui.Right, new Vector2(-80, 0), new Vector2(560, 900));
-        view.ArenaEndGraphic = Figure(arenaEnd, "ArenaEndGraphic", new Vector2(0, -300), player: true);
+        view.ArenaEndGraphic = Figure(arenaEnd, "ArenaEndGraphic", new Vector2(0, -300), new Vector2(380, 300), player: true);
         view.ArenaRewardChest = Chest(arenaEnd, "ArenaRewardChest", view.GetArenaRewardsClick);
         view.ArenaAdsRewardButton = Ui.Button(arenaEnd, "ArenaAdsRewardButton", "Menu/adReward", Ui.Center, new Vector2(0, 200), new Vector2(340, 90), view.ArenaAdsRewardButtonClick, 32, Palette.Gold);
         view.ArenaEndBackToCastleButton = Ui.Button(arenaEnd, "ArenaEndBackToCastleButton", "Menu/backToCastle", Ui.Bottom, new Vector2(0, -20), new Vector2(400, 100), view.ClickBackToCastle, 36).GameObject;
@@ -66,9 +67,12 @@ public static class FinishScreen
         return o;
     }
 
-    private static UiFigure Figure(GameObject parent, string name, Vector2 position, bool player)
+    private static UiFigure Figure(GameObject parent, string name, Vector2 position, Vector2 size, bool player)
     {
-        var o = Ui.Rect(parent, name, Ui.Center, position, new Vector2(200, 260));
+        var o = Ui.Rect(parent, name, Ui.Center, position, size);
+        // The knight stands on its shadow; the figure fits above it with its feet on the bottom edge.
+        var shadow = Ui.Picture(Ui.Rect(o, "Shadow", Ui.Bottom, new Vector2(0, 6), new Vector2(size.X * 0.42f, 22)), null, new Color(40, 30, 20, 55));
+        shadow.CornerRadius = 11f;
         var figure = UiFigure.AddTo(o);
         // The next opponent turns to face the player.
         figure.Graphic.FlipX = !player;

@@ -19,12 +19,13 @@ public static class KnightFigures
 
     /// <summary>
     /// The box every mounted knight is fitted by (skeleton units, origin on the ground under the mount), so a gauntlet
-    /// shows its knights at one scale standing on one line; only a figure too big for it is shrunk to fit.
+    /// shows its knights at one scale; only a figure too big for it is shrunk to fit. Each stands with its lowest
+    /// point (feet, wheels, a mushroom's stem) on the bottom edge.
     /// </summary>
     public static readonly RectF MountedStage = new(-1.3f, -2.3f, 2.6f, 2.65f);
 
     /// <summary>The same for a knight on foot (origin at the seat, feet below it).</summary>
-    public static readonly RectF StandingStage = new(-0.8f, -1.25f, 1.6f, 1.65f);
+    public static readonly RectF StandingStage = new(-0.74f, -1.15f, 1.6f, 1.53f);
 
     /// <summary>A knight on a flea until <see cref="ShowMounted"/> seats the real one.</summary>
     public static UiSkeletonGraphic AddMounted(GameObject o)
@@ -70,10 +71,14 @@ public static class KnightFigures
         mount.State.SetAnimation(0, MountArt.IdleAnimation, loop: true);
         rider.State.SetAnimation(0, riderIdle, loop: true);
         Dress(rider.Skeleton, info);
-        graphic.Bounds = Union(MountedStage, graphic.MeasureBounds(MountArt.IdleAnimation, riderIdle));
+        graphic.Bounds = OnStage(MountedStage, graphic.MeasureBounds(MountArt.IdleAnimation, riderIdle));
     }
 
-    /// <summary>Dresses a knight on foot and fits it over the animations the finish screen plays.</summary>
+    /// <summary>
+    /// Dresses a knight on foot and fits it over the animations the finish screen plays. On foot the knight has
+    /// laid its lance down: raised in a cheer or drooping in defeat it would reach twice the knight's height, and
+    /// the figure fitted around it would shrink to a speck.
+    /// </summary>
     public static void ShowStanding(UiSkeletonGraphic graphic, KnightInformation info)
     {
         if (graphic.Main is not { } knight)
@@ -81,7 +86,8 @@ public static class KnightFigures
             return;
         }
         Dress(knight.Skeleton, info);
-        graphic.Bounds = Union(StandingStage, graphic.MeasureBounds(KnightSlots.Idle, KnightSlots.Won, KnightSlots.Lost));
+        knight.Skeleton.SetAttachment(KnightSlots.Weapon, KnightSlots.NoWeapon);
+        graphic.Bounds = OnStage(StandingStage, graphic.MeasureBounds(KnightSlots.Idle, KnightSlots.Won, KnightSlots.Lost));
     }
 
     /// <summary>Shows a knight's weapon, armour with its helmet, and shield; what it lacks shows bare.</summary>
@@ -95,9 +101,10 @@ public static class KnightFigures
             info.EquippedShield?.ShieldType.ToString());
     }
 
-    private static RectF Union(RectF a, RectF b)
+    /// <summary>The stage grown to hold the figure, with its floor raised or lowered to the figure's lowest point.</summary>
+    private static RectF OnStage(RectF stage, RectF figure)
     {
-        float left = MathF.Min(a.Left, b.Left), top = MathF.Min(a.Top, b.Top);
-        return new RectF(left, top, MathF.Max(a.Right, b.Right) - left, MathF.Max(a.Bottom, b.Bottom) - top);
+        float left = MathF.Min(stage.Left, figure.Left), top = MathF.Min(stage.Top, figure.Top);
+        return new RectF(left, top, MathF.Max(stage.Right, figure.Right) - left, figure.Bottom - top);
     }
 }

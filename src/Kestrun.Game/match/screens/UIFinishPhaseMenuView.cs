@@ -81,6 +81,8 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
             RankPanel.Setup(playerWon, enemiesDefeated, arena?.Enemies ?? []);
             arena?.GenerateRandomEnemies();
             StopMusicAndMusicians();
+            // A run lost at its first knight has the lost panel's figure; a second knight over the chest would repeat it.
+            ArenaEndGraphic.GameObject.SetActive(enemiesDefeated > 0);
             if (enemiesDefeated > 0)
             {
                 FightLostPanel.SetActive(false);

@@ -192,6 +192,7 @@ public sealed partial class UiSkeletonGraphic : Graphic
             part.Placement = Matrix3x2.Identity;
             return;
         }
+        part.FollowCarrier();
         var bone = part.CarrierBone;
         var at = bone is null ? Vector2.Zero : bone.WorldPosition;
         part.Placement = Matrix3x2.CreateTranslation(Vector2.Transform(at + part.Offset, carrier.Placement));
@@ -247,12 +248,17 @@ public sealed partial class UiSkeletonGraphic : Graphic
             Resolve();
         }
 
-        internal void Pose()
+        /// <summary>Finds the carrier's bone again after the carrier's skeleton was swapped.</summary>
+        internal void FollowCarrier()
         {
             if (Carrier is not null && !ReferenceEquals(resolvedFor, Carrier.Skeleton))
             {
                 Resolve();
             }
+        }
+
+        internal void Pose()
+        {
             State.Apply(Skeleton);
             Skeleton.UpdateWorldTransform();
         }

@@ -140,7 +140,7 @@ public sealed partial class FightController
         resultTaken = true;
         if (Tutorial.TutorialManager.IsAtStep(ETutorialPhaseStep.FightHit))
         {
-            ProgressionReports.TutorialFight("PlayersHit");
+            ProgressionHooks.TutorialFight("PlayersHit");
         }
         var result = IsLocalFight ? CalculateFightResult() : CurrentFightResult;
         DevLog.Write("Fight: pass " + CurrentRound + ": " + result);

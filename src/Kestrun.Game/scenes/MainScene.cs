@@ -36,6 +36,7 @@ public static class MainScene
         new GameObject("BuildingsManager", managers).AddComponent<BuildingsManager>().SetPresets(content.BuildingPresets);
         new GameObject("AudioManager", managers).AddComponent<AudioManager>();
         new GameObject("TutorialManager", managers).AddComponent<TutorialManager>();
+        new GameObject("BackKeyRouter", managers).AddComponent<BackKeyRouter>();
 
         var cameraObject = new GameObject("Main Camera", scene);
         cameraObject.AddComponent<Camera>().Background = Art.Palette.SkyBottom;

@@ -84,5 +84,7 @@ public static class MainScene
 
         // The match screens and mini-games; the castle's map button opens the arena view until the world map exists.
         MatchScreens.Build(scene, gameplay, castle, options);
+
+        DeveloperOverlay.Build(scene);
     }
 }

@@ -9,13 +9,19 @@ namespace Kestrun.Tests.Flow;
 /// <summary>Escape is the back key: only the screen on top reacts, as its own back or close button would.</summary>
 public class BackKeyTests
 {
-    private static GameFixture InCastle()
+    /// <summary>An arena fight cut short to its finish screen, which then shows the outcome asked for.</summary>
+    private static (GameFixture Game, UIFinishPhaseMenuView Finish) AtFinish(bool isLastFightInArena, bool playerWon, int enemiesDefeated)
     {
-        var game = new GameFixture();
-        game.Host.Scene.MakeCurrent();
-        game.ClickTerm("Menu/start");
-        Assert.IsType<CastleState>(game.Manager.CurrentGameState);
-        return game;
+        var game = GameFixture.InCastle();
+        game.Manager.StartArenaFight(EArenaType.WoodlandArena);
+        var phases = game.Manager._GameplayPhasesController!;
+        Assert.True(game.Host.RunUntil(() => phases._CurrentGameplayPhase is TacticalPhase, 30));
+        phases.SetFinishPhase();
+        game.Host.Frames();
+        var finish = game.Host.Scene.FindObjectOfType<UIFinishPhaseMenuView>()!;
+        finish.ShowView();
+        finish.SetupForArena(isLastFightInArena, playerWon, enemiesDefeated);
+        return (game, finish);
     }
 
     private static UIOptionsMenuView Options(GameFixture game) => game.Host.Scene.FindObjectOfType<UIOptionsMenuView>()!;
@@ -23,7 +29,7 @@ public class BackKeyTests
     [Fact]
     public void In_the_castle_with_no_window_open_escape_opens_the_options_and_a_second_press_closes_them()
     {
-        var game = InCastle();
+        var game = GameFixture.InCastle();
 
         game.Host.PressKey(Key.Escape);
         Assert.True(Options(game).IsShown);
@@ -36,7 +42,7 @@ public class BackKeyTests
     [Fact]
     public void Escape_closes_only_the_topmost_window_of_the_castle()
     {
-        var game = InCastle();
+        var game = GameFixture.InCastle();
         var forge = BuildingsManager.Get!.GetBuildingByType(EBuildingType.Forge)!;
         var inventory = game.Host.Scene.FindObjectOfType<InventoryManager>()!;
         inventory.CurrentGold = forge.CurrentLevelPreset.GoldToUpgrade;
@@ -64,7 +70,7 @@ public class BackKeyTests
     [Fact]
     public void In_the_arena_view_escape_goes_back_to_the_castle_like_its_back_button()
     {
-        var game = InCastle();
+        var game = GameFixture.InCastle();
         game.ClickTerm("Menu/map");
         var arena = game.Host.Scene.FindObjectOfType<UiArenaView>()!;
         Assert.True(arena.IsShown);
@@ -80,7 +86,7 @@ public class BackKeyTests
     [Fact]
     public void A_duel_view_has_no_back_button_and_escape_neither_leaves_it_nor_opens_the_options()
     {
-        var game = InCastle();
+        var game = GameFixture.InCastle();
         var arena = game.Host.Scene.FindObjectOfType<UiArenaView>()!;
         arena.DuelViewSetup(null, new KnightInformation { Name = "Rival" });
         arena.ShowView();
@@ -97,7 +103,7 @@ public class BackKeyTests
     [InlineData(typeof(BalancePhase))]
     public void During_a_pass_escape_does_nothing(Type phaseType)
     {
-        var game = InCastle();
+        var game = GameFixture.InCastle();
         game.Manager.StartArenaFight(EArenaType.WoodlandArena);
         var phases = game.Manager._GameplayPhasesController!;
         Assert.True(game.Host.RunUntil(() => phases._CurrentGameplayPhase?.GetType() == phaseType, 60), "never reached " + phaseType.Name);
@@ -116,16 +122,9 @@ public class BackKeyTests
     [Fact]
     public void On_the_finish_screen_escape_waits_for_the_back_to_castle_button_then_presses_it()
     {
-        var game = InCastle();
-        game.Manager.StartArenaFight(EArenaType.WoodlandArena);
+        // The end of a run with no knight beaten: the chest waits and no way back is shown yet.
+        var (game, finish) = AtFinish(isLastFightInArena: true, playerWon: false, enemiesDefeated: 0);
         var phases = game.Manager._GameplayPhasesController!;
-        Assert.True(game.Host.RunUntil(() => phases._CurrentGameplayPhase is TacticalPhase, 30));
-        // Cut to the end of the run: no knight beaten, so the chest waits and no way back is shown yet.
-        phases.SetFinishPhase();
-        game.Host.Frames();
-        var finish = game.Host.Scene.FindObjectOfType<UIFinishPhaseMenuView>()!;
-        finish.ShowView();
-        finish.SetupForArena(isLastFightInArena: true, playerWon: false, enemiesDefeated: 0);
         Assert.Null(finish.VisibleBackToCastleButton());
 
         game.Host.PressKey(Key.Escape);
@@ -143,15 +142,7 @@ public class BackKeyTests
     [Fact]
     public void After_a_won_fight_in_a_run_escape_takes_the_next_fight_panels_back_to_castle_button()
     {
-        var game = InCastle();
-        game.Manager.StartArenaFight(EArenaType.WoodlandArena);
-        var phases = game.Manager._GameplayPhasesController!;
-        Assert.True(game.Host.RunUntil(() => phases._CurrentGameplayPhase is TacticalPhase, 30));
-        phases.SetFinishPhase();
-        game.Host.Frames();
-        var finish = game.Host.Scene.FindObjectOfType<UIFinishPhaseMenuView>()!;
-        finish.ShowView();
-        finish.SetupForArena(isLastFightInArena: false, playerWon: true, enemiesDefeated: 1);
+        var (game, finish) = AtFinish(isLastFightInArena: false, playerWon: true, enemiesDefeated: 1);
         Assert.Equal("NextFightBackToCastleButton", finish.VisibleBackToCastleButton()!.GameObject.Name);
 
         game.Host.PressKey(Key.Escape);

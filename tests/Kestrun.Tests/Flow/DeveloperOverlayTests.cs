@@ -10,21 +10,13 @@ namespace Kestrun.Tests.Flow;
 /// <summary>The developer overlay: F3 shows the frame time and where the game stands; debug builds give funds on F2.</summary>
 public class DeveloperOverlayTests
 {
-    private static GameFixture InCastle()
-    {
-        var game = new GameFixture();
-        game.Host.Scene.MakeCurrent();
-        game.ClickTerm("Menu/start");
-        return game;
-    }
-
     private static string? OverlayLine(GameFixture game) =>
         game.Host.ScreenTexts().FirstOrDefault(t => t.Contains(" fps ", StringComparison.Ordinal));
 
     [Fact]
     public void F3_shows_the_frame_time_scene_and_game_state_and_hides_them_again()
     {
-        var game = InCastle();
+        var game = GameFixture.InCastle();
         Assert.Null(OverlayLine(game));
 
         game.Host.PressKey(Key.F3);
@@ -40,7 +32,7 @@ public class DeveloperOverlayTests
     [Fact]
     public void During_a_match_the_overlay_names_the_phase_and_takes_no_clicks()
     {
-        var game = InCastle();
+        var game = GameFixture.InCastle();
         game.Host.PressKey(Key.F3);
         game.Manager.StartArenaFight(EArenaType.WoodlandArena);
         var phases = game.Manager._GameplayPhasesController!;
@@ -56,7 +48,7 @@ public class DeveloperOverlayTests
     [Fact]
     public void F2_gives_a_thousand_gold_and_a_hundred_fame_shown_on_the_counters_and_logged()
     {
-        var game = InCastle();
+        var game = GameFixture.InCastle();
         var inventory = game.Host.Scene.FindObjectOfType<InventoryManager>()!;
         var panel = game.Host.Scene.FindObjectOfType<UiCastleUpperPanel>()!;
         int gold = inventory.CurrentGold;

@@ -100,7 +100,7 @@ public sealed partial class FightController
     /// </summary>
     public void KnightsMet()
     {
-        if (resultTaken || matchOver)
+        if (resultTaken || matchOver || IsShowingAutomaticFight)
         {
             return;
         }

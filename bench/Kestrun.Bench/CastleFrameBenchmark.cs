@@ -1,9 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Hosting;
-using Kestrun.Game.Core;
-using Kestrun.Game.Scenes;
 
 namespace Kestrun.Bench;
 
@@ -16,13 +13,7 @@ public class CastleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        DevLog.WriteToStderr = false;
-        host = new HeadlessHost();
-        GameBoot.Register(host.Host);
-        host.Host.LoadScene(GameBoot.FirstScene);
-        host.RunUntil(() => host.Host.Active?.Name == MainScene.Name, 10);
-        host.Frames(2);
-        GameManager.Get!.SetCastleState();
+        host = BenchGame.BootToCastle();
         // A pointer resting over a building, as a player's would.
         host.Input.MovePointer(new Vector2(740, 640));
         host.Renderer.RecordTexts = false;

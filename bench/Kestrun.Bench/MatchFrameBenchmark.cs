@@ -1,10 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Hosting;
 using Kestrun.Game.Core;
 using Kestrun.Game.Gameplay.Fight;
 using Kestrun.Game.Gameplay.GameplayPhases;
-using Kestrun.Game.Scenes;
 
 namespace Kestrun.Bench;
 
@@ -21,15 +19,8 @@ public class MatchFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        DevLog.WriteToStderr = false;
-        host = new HeadlessHost();
-        GameBoot.Register(host.Host);
-        host.Host.LoadScene(GameBoot.FirstScene);
-        host.RunUntil(() => host.Host.Active?.Name == MainScene.Name, 10);
-        host.Frames(2);
-        host.Host.Active!.MakeCurrent();
+        host = BenchGame.BootToCastle();
         var manager = GameManager.Get!;
-        manager.SetCastleState();
         InventoryManager.Get!.ArenasInfos[EArenaType.KingTournament].CurrentProgress = 5;
         manager.StartArenaFight(EArenaType.KingTournament);
         host.RunUntil(() => manager._GameplayPhasesController!._CurrentGameplayPhase is TacticalPhase, 10);

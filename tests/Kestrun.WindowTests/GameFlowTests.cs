@@ -61,6 +61,30 @@ public sealed class GameFlowTests
     }
 
     [WindowFact]
+    public void In_the_castle_escape_opens_and_closes_the_options_and_f3_shows_the_developer_overlay()
+    {
+        using var game = GameWindow.Launch();
+        game.WaitForLine("save loading time");
+        int from = game.LineCount;
+        game.Click(StartX, StartY);
+        game.WaitForLine("saving...", from: from);
+        var castle = game.Screenshot();
+
+        game.Key("Escape");
+        var options = WaitForChange(game, castle);
+        Assert.True(castle.FractionDifferent(options) > 0.2, "Escape did not open the options in the castle");
+
+        game.Key("Escape");
+        var back = WaitForChange(game, options);
+        Assert.True(back.FractionDifferent(castle) < 0.05, "the second Escape did not close the options");
+
+        game.Key("F3");
+        var overlay = WaitForChange(game, back, 0.005);
+        Assert.True(overlay.FractionDifferent(back) > 0.005, "F3 did not show the developer overlay");
+        Assert.False(game.HasExited, "the keys must not close the game");
+    }
+
+    [WindowFact]
     public void Quit_on_the_start_menu_ends_the_game_with_exit_code_0()
     {
         using var game = GameWindow.Launch();

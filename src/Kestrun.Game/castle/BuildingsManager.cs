@@ -113,10 +113,10 @@ public sealed class BuildingsManager : Component
         {
             BuildingLevels[building.BuildingType]++;
             ApplicationEvents.RaiseBuildingUpgrade(building.BuildingType);
-            ProgressionReports.BuildingUpgraded(building.BuildingType, next.Level);
+            ProgressionHooks.BuildingUpgraded(building.BuildingType, next.Level);
             SaveManager.Get?.SaveGame();
         }
-        ProgressionReports.GoldSpent(goldSpent);
+        ProgressionHooks.GoldSpent(goldSpent);
         ApplicationEvents.RaiseGoldAmountChange();
     }
 

@@ -6,7 +6,7 @@ using Kestrun.Game.UI;
 namespace Kestrun.Game.Castle;
 
 /// <summary>A building's screen: shows the building at its level; Escape or the back button returns to the castle.</summary>
-public sealed class UiBuildingScreenView : UIView
+public sealed class UiBuildingScreenView : UIView, IBackHandler
 {
     public EBuildingType Building;
     public Image? Picture;
@@ -26,12 +26,9 @@ public sealed class UiBuildingScreenView : UIView
         }
     }
 
-    protected override void Update()
+    public bool OnBack()
     {
-        if (Scene.Input.BackPressed)
-        {
-            Scene.Input.Consume(Kestrun.Engine.Input.Key.Escape);
-            HideView();
-        }
+        HideView();
+        return true;
     }
 }

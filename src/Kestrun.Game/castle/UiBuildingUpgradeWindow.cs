@@ -7,7 +7,7 @@ using Kestrun.Game.UI;
 namespace Kestrun.Game.Castle;
 
 /// <summary>The upgrade window of one building: its costs (red when the player lacks them) and the upgrade button.</summary>
-public sealed class UiBuildingUpgradeWindow : UIView
+public sealed class UiBuildingUpgradeWindow : UIView, IBackHandler
 {
     public static readonly Color AffordableColor = Color.Black;
     public static readonly Color MissingColor = Color.FromHex(0xD32F2F);
@@ -73,12 +73,9 @@ public sealed class UiBuildingUpgradeWindow : UIView
 
     public void OnClickClose() => HideView();
 
-    protected override void Update()
+    public bool OnBack()
     {
-        if (Scene.Input.BackPressed)
-        {
-            Scene.Input.Consume(Kestrun.Engine.Input.Key.Escape);
-            HideView();
-        }
+        HideView();
+        return true;
     }
 }

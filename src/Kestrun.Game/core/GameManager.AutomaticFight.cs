@@ -35,21 +35,43 @@ public sealed partial class GameManager
             var profile = _aiController?._CurrentAIProfile;
             if (profile is not null && !profile.DidEnemySurviveImpetusPhase(result.ImpetusOnEnemy, pass))
             {
-                fight.SetKnightsControllersForAutomaticFight(true);
-                fight.EnemyFallenInImpetusPhase();
+                EndAutomaticFight(fight, playerWin: true, result);
                 return;
             }
             // The player's roll always counts as a first pass.
             if (!DidPlayerSurviveImpetusPhase(result.ImpetusOnPlayer, 1))
             {
-                fight.SetKnightsControllersForAutomaticFight(false);
-                fight.PlayerFallenInImpetusPhase();
+                EndAutomaticFight(fight, playerWin: false, result);
                 return;
             }
             DevLog.Write($"Automatic fight: pass {pass} without a fall ({result})");
         }
-        fight.SetKnightsControllersForAutomaticFight(true);
-        fight.EnemyFallenInImpetusPhase();
+        EndAutomaticFight(fight, playerWin: true, FightResult.Empty());
+    }
+
+    /// <summary>
+    /// Whether a decided automatic fight is played out on screen (ride, hit, sway, fall) before the finish
+    /// screen, rather than ending at once. The outcome is the same either way.
+    /// </summary>
+    public bool ShowAutomaticFights = true;
+
+    private void EndAutomaticFight(FightController fight, bool playerWin, FightResult lastPass)
+    {
+        DevLog.Write($"Automatic fight decided: {(playerWin ? "the player wins" : "the player falls")}");
+        if (ShowAutomaticFights)
+        {
+            fight.ShowAutomaticFightOutcome(playerWin, lastPass);
+            return;
+        }
+        fight.SetKnightsControllersForAutomaticFight(playerWin);
+        if (playerWin)
+        {
+            fight.EnemyFallenInImpetusPhase();
+        }
+        else
+        {
+            fight.PlayerFallenInImpetusPhase();
+        }
     }
 
     /// <summary>The charge percentage (100, 60 or 20) for a draw from 0 to 100 with a card of that tier.</summary>

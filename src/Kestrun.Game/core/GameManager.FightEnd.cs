@@ -12,7 +12,7 @@ public sealed partial class GameManager
         _arenaBackgroundsController?.StopMusiciansPlaying();
         if (TutorialManager.IsAtStep(ETutorialPhaseStep.FightFinish))
         {
-            ProgressionReports.TutorialFight(playerWin ? "GameWon" : "GameLost");
+            ProgressionHooks.TutorialFight(playerWin ? "GameWon" : "GameLost");
         }
         GamesWonInARow = playerWin ? GamesWonInARow + 1 : 0;
         switch (CurrentFightType)
@@ -22,22 +22,22 @@ public sealed partial class GameManager
                 break;
             case EFightType.PVEDuel when playerWin:
                 ProgressionHooks.ReportDailyProgress(EQuestTask.WinFight, 1);
-                ProgressionReports.MatchAchievement(EMatchAchievement.WonFight);
-                ProgressionReports.FinishedMapFight(CurrentlyPlayedWorldMapFight);
+                ProgressionHooks.MatchAchievement(EMatchAchievement.WonFight);
+                ProgressionHooks.FinishedMapFight(CurrentlyPlayedWorldMapFight);
                 break;
             case EFightType.PVPDuel when playerWin:
                 // One won duel is one step of the duel quest.
                 ProgressionHooks.ReportDailyProgress(EQuestTask.WinDuel, 1);
-                ProgressionReports.MatchAchievement(EMatchAchievement.WonDuel);
+                ProgressionHooks.MatchAchievement(EMatchAchievement.WonDuel);
                 break;
         }
         RoundCountRewards(playerWin, _fightController?.CurrentRound ?? 1);
         if (GamesWonInARow >= 5)
         {
-            ProgressionReports.MatchAchievement(EMatchAchievement.Won5GamesInARow);
+            ProgressionHooks.MatchAchievement(EMatchAchievement.Won5GamesInARow);
             if (GamesWonInARow >= 10)
             {
-                ProgressionReports.MatchAchievement(EMatchAchievement.Won10GamesInARow);
+                ProgressionHooks.MatchAchievement(EMatchAchievement.Won10GamesInARow);
             }
         }
         _arenaBackgroundsController?.DespawnCompany();
@@ -55,20 +55,20 @@ public sealed partial class GameManager
         if (playerWin)
         {
             ProgressionHooks.ReportDailyProgress(EQuestTask.WinFight, 1);
-            ProgressionReports.MatchAchievement(EMatchAchievement.WonFight);
+            ProgressionHooks.MatchAchievement(EMatchAchievement.WonFight);
             if (arena is not null && progress is not null)
             {
                 progress.WonFight(arena);
                 LastFightInfo.EnemyIndex = progress.CurrentProgress == 0 ? arena.EnemyAmount : progress.CurrentProgress;
             }
-            ProgressionReports.FightEvent("WonFight", CurrentlyPlayedArena);
+            ProgressionHooks.FightEvent("WonFight", CurrentlyPlayedArena);
             return;
         }
         LastFightInfo.EnemyIndex = progress?.CurrentProgress ?? 0;
         progress?.LostFight();
         arena?.GenerateRandomEnemies();
-        ProgressionReports.LostArena(CurrentlyPlayedArena);
-        ProgressionReports.FightEvent("LostFight", CurrentlyPlayedArena);
+        ProgressionHooks.LostArena(CurrentlyPlayedArena);
+        ProgressionHooks.FightEvent("LostFight", CurrentlyPlayedArena);
     }
 
     /// <summary>Rewards for how many passes the match lasted; <paramref name="rounds"/> is 1 when it ended in the first.</summary>
@@ -80,7 +80,7 @@ public sealed partial class GameManager
         }
         if (playerWin && rounds == 1)
         {
-            ProgressionReports.MatchAchievement(EMatchAchievement.WonIn1Blow);
+            ProgressionHooks.MatchAchievement(EMatchAchievement.WonIn1Blow);
         }
         // The quest asks for a win within two passes.
         if (playerWin && rounds <= 2)
@@ -93,11 +93,11 @@ public sealed partial class GameManager
         }
         if (rounds >= 5)
         {
-            ProgressionReports.MatchAchievement(EMatchAchievement.Survived5Turns);
+            ProgressionHooks.MatchAchievement(EMatchAchievement.Survived5Turns);
         }
         if (rounds >= 10)
         {
-            ProgressionReports.MatchAchievement(EMatchAchievement.Survived10Turns);
+            ProgressionHooks.MatchAchievement(EMatchAchievement.Survived10Turns);
         }
         if (!playerWin)
         {

@@ -44,7 +44,7 @@ public sealed partial class GameManager
     public void StartArenaFight(EArenaType arenaType)
     {
         AudioManager.Get?.StopMusic();
-        ProgressionReports.UseMountFood(Rng.Range(15, 20));
+        ProgressionHooks.UseMountFood(Rng.Range(15, 20));
         CurrentFightType = EFightType.PVEArena;
         CurrentlyPlayedArena = arenaType;
         _arenaBackgroundsController?.SetArenaBackground(arenaType);
@@ -58,7 +58,7 @@ public sealed partial class GameManager
         LastFightInfo = null;
         SetAIProfile(rank);
         _arenaBackgroundsController?.SetCrowd(rank, Rng.Range(3, 6) * ((progress?.CurrentProgress ?? 0) + 1));
-        ProgressionReports.FightEvent("StartedFight", arenaType);
+        ProgressionHooks.FightEvent("StartedFight", arenaType);
     }
 
     /// <summary>Starts a duel of the world map against <paramref name="enemy"/>.</summary>
@@ -110,12 +110,12 @@ public sealed partial class GameManager
         AudioManager.Get?.StopGallop();
         if (CurrentFightType == EFightType.PVPDuel)
         {
-            ProgressionReports.DuelFinished();
+            ProgressionHooks.DuelFinished();
         }
         SetCastleState();
         if (CurrentFightType == EFightType.PVEArena && LastFightInfo is { DidPlayerWin: true } && ArenaProgress(CurrentlyPlayedArena) is { CurrentProgress: 0 })
         {
-            ProgressionReports.ShowRateUs();
+            ProgressionHooks.ShowRateUs();
         }
         if (SaveManager.Get is { } save)
         {
@@ -130,7 +130,7 @@ public sealed partial class GameManager
     public void BackToMap()
     {
         QuitFight();
-        ProgressionReports.ShowWorldMap();
+        ProgressionHooks.ShowWorldMap();
     }
 
     private void ShowMusicians(EArenaRank rank)

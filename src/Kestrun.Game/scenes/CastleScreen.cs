@@ -20,6 +20,7 @@ public static class CastleScreen
     {
         var root = Ui.Fill(parent, "CastleMenuView");
         var view = root.AddComponent<UICastleMenuView>();
+        view.OptionsView = options;
         Ui.Picture(Ui.Fill(root, "Backdrop"), SceneArt.CastleBackdrop).PreserveAspect = false;
 
         foreach (var type in Buildings)

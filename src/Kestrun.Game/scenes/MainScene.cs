@@ -36,6 +36,7 @@ public static class MainScene
         new GameObject("BuildingsManager", managers).AddComponent<BuildingsManager>().SetPresets(content.BuildingPresets);
         new GameObject("AudioManager", managers).AddComponent<AudioManager>();
         new GameObject("TutorialManager", managers).AddComponent<TutorialManager>();
+        new GameObject("BackKeyRouter", managers).AddComponent<BackKeyRouter>();
 
         var cameraObject = new GameObject("Main Camera", scene);
         cameraObject.AddComponent<Camera>().Background = Art.Palette.SkyBottom;
@@ -83,5 +84,7 @@ public static class MainScene
 
         // The match screens and mini-games; the castle's map button opens the arena view until the world map exists.
         MatchScreens.Build(scene, gameplay, castle, options);
+
+        DeveloperOverlay.Build(scene);
     }
 }

@@ -1,6 +1,7 @@
 using Kestrun.Engine.Rendering;
 using Kestrun.Game.Art;
 using Kestrun.Tests.Art.Raster;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Art;
 
@@ -17,7 +18,7 @@ internal static class GalleryPages
             results.Add((name, soft.PaintedShare(Gallery.Background)));
             if (folder is not null)
             {
-                Png.Write(Path.Combine(folder, name), soft.Width, soft.Height, soft.Pixels);
+                PngWriter.Write(Path.Combine(folder, name), soft.Width, soft.Height, soft.Pixels);
             }
         }
         if (folder is not null)

@@ -1,37 +1,15 @@
 using System.Reflection;
 using System.Runtime.Serialization.Formatters.Binary;
 using Kestrun.Game.Core;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Data;
 
 /// <summary>The saved records' fields are the save format: their names and order must not drift.</summary>
 public class SaveLayoutTests
 {
-    public static TheoryData<Type, string> Layouts => new()
-    {
-        {
-            typeof(GameData),
-            "CurrentGold PremiumCoins CurrentLives StartLifeRecoverTime BattlePvpGames DailyLoginCollected DailyLoginDate StatusLevel " +
-            "TotalFamePoints CurrentFamePoints BuildingLevels PlayerStrength PlayerCharisma PlayerIntelligence MusiciansLevel PrincessLevel " +
-            "MissionInProgress MissionStartTimestamp BootsRecoverStartTime OwnedCards OwnedWeaponsList OwnedArmorsList OwnedShieldsList " +
-            "OwnedMounts ArenasInfos Quests DailyQuestSetDay AchievementRewardCollected CardsChosenForFights EquippedWeapon EquippedArmor " +
-            "EquippedShield MountChosenForFights SaleProducts LastSaleDay OwnedRecipes"
-        },
-        { typeof(WeaponItem), "WeaponType Power IsEquipped x RequiredStrength ForgeLevelToUnlock Price Amount Rarity ItemLevel" },
-        { typeof(ShieldItem), "ShieldType BlockChance IsEquipped RequiredStrength ForgeLevelToUnlock Price Amount Rarity ItemLevel" },
-        { typeof(ArmorItem), "ArmorType Armor IsEquipped RequiredStrength ForgeLevelToUnlock Price Amount Rarity ItemLevel" },
-        { typeof(TacticalCardItem), "CardName CardEffects Tier CanBeCreatedFromOtherCards Ingredients Price Amount Rarity ItemLevel" },
-        { typeof(CardEffect), "EffectType Power" },
-        { typeof(SerializableVector2), "x y" },
-        { typeof(Mission), "MissionType Time Reward ReadyToFinish" },
-        { typeof(ArenaInfo), "ArenaType CurrentProgress CompletionTimes IsUnlocked UsedAdsInArena" },
-        { typeof(DailyQuest), "questType questTask questReward questProgress questCondition" },
-        { typeof(QuestReward), "reward amount" },
-        { typeof(SaleProduct), "ProductType Cost IsPremiumCurrency Mount WeaponType ArmorType ShieldType ItemRarity" },
-    };
-
     [Theory]
-    [MemberData(nameof(Layouts))]
+    [MemberData(nameof(SavedLayouts.Layouts), MemberType = typeof(SavedLayouts))]
     public void Saved_fields_are_listed_own_class_first_then_each_base(Type type, string expected)
     {
         var names = new List<string>();

@@ -37,6 +37,22 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("old", new FileSettings(FilePath).GetString("save"));
     }
 
+    [Fact]
+    public void A_half_written_temporary_file_left_by_a_kill_is_ignored_and_replaced()
+    {
+        var settings = new FileSettings(FilePath);
+        settings.SetString("save", "kept");
+        settings.Flush();
+        File.WriteAllText(FilePath + ".tmp", "{ \"save\": [\"s\", \"half");
+
+        var reopened = new FileSettings(FilePath);
+        Assert.Equal("kept", reopened.GetString("save"));
+        reopened.SetString("save", "next");
+        reopened.Flush();
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal("next", new FileSettings(FilePath).GetString("save"));
+    }
+
     [Theory]
     [InlineData("{ \"save\": [\"s\", \"abc\"")]
     [InlineData("not json at all")]

@@ -21,6 +21,16 @@ public sealed class GameFixture
 
     public HeadlessHost Host { get; }
 
+    /// <summary>A new game past the start menu, standing in the castle.</summary>
+    public static GameFixture InCastle()
+    {
+        var game = new GameFixture();
+        game.Host.Scene.MakeCurrent();
+        game.ClickTerm("Menu/start");
+        Assert.IsType<CastleState>(game.Manager.CurrentGameState);
+        return game;
+    }
+
     public GameManager Manager => Host.Scene.FindObjectOfType<GameManager>()!;
 
     public void ClickButton(string name)

@@ -63,7 +63,8 @@ public class DuelAndAutomaticFightTests
             m.Manager.IsAutomaticFight = true;
             m.Manager.StartSingleMapFight(null, Naked());
             var script = m.Script();
-            m.RunUntilPhase<FinishPhase>(5);
+            // The decided fight is played out on screen first: a ride of about nine seconds.
+            m.RunUntilPhase<FinishPhase>(20);
             bool won = !m.Fight.isFallen;
             // The enemy is rolled before the player in every pass, so a win took all five and a loss ended the pass it fell in.
             if (won)

@@ -138,7 +138,8 @@ public class MatchFlowTests
         var startingCard = m.Enemy.ChosenTacticalCard;
         script.Survives.Enqueue(true);
         script.Survives.Enqueue(false);
-        m.RunUntilPhase<FinishPhase>(5);
+        // The decided fight is played out on screen first: a ride of about nine seconds.
+        m.RunUntilPhase<FinishPhase>(20);
 
         Assert.Empty(m.Charge.Starts);
         Assert.Same(startingCard, m.Enemy.ChosenTacticalCard);

@@ -31,8 +31,8 @@ internal sealed class MatchGame
         Balance = standIns.AddComponent<TestBalanceGame>();
         Fight.NewChargePhaseController = Charge;
         Fight.ImpetusPhaseController = Balance;
-        ProgressionReports.Current.MatchAchievementReached += a => Achievements.Add(a);
-        ProgressionReports.Current.ArenaLostOnMap += a => Reports.Add("lost " + a);
+        ProgressionHooks.Current.MatchAchievementReached += a => Achievements.Add(a);
+        ProgressionHooks.Current.ArenaLostOnMap += a => Reports.Add("lost " + a);
         ProgressionHooks.Current.DailyProgress = (task, value) => Quests.Add((task, value));
         Game.ClickTerm("Menu/start");
     }

@@ -8,6 +8,18 @@ using Kestrun.Game.UI;
 
 namespace Kestrun.Tests.Minigames;
 
+/// <summary>An empty scene of its own with one screen canvas, for a screen tested without the rest of the game.</summary>
+internal static class LoneScreenScene
+{
+    public static GameObject Canvas(HeadlessHost host, string sceneName)
+    {
+        DevLog.WriteToStderr = false;
+        host.Host.Register(new SceneDefinition(sceneName, (_, _) => { }));
+        var scene = host.Host.LoadScene(sceneName);
+        return Ui.Canvas(scene, "UI", 0);
+    }
+}
+
 /// <summary>Runs a callback once a frame, as the match phase does for its mini-game.</summary>
 public sealed class PhaseDriver : Component
 {
@@ -53,12 +65,9 @@ public sealed class ChargeFixture
 {
     public ChargeFixture()
     {
-        DevLog.WriteToStderr = false;
-        Host.Host.Register(new SceneDefinition("Charge", (_, _) => { }));
-        var scene = Host.Host.LoadScene("Charge");
-        var canvas = Ui.Canvas(scene, "UI", 0);
+        var canvas = LoneScreenScene.Canvas(Host, "Charge");
         View = ChargeScreen.Build(canvas);
-        var fight = new GameObject("Fight", scene);
+        var fight = new GameObject("Fight", canvas.Scene);
         Controller = fight.AddComponent<NewChargePhaseController>();
         Controller.UiPhaseController = View._uiChargePhaseController;
         Controller.Referee = Referee;
@@ -100,13 +109,10 @@ public sealed class BalanceFixture
 {
     public BalanceFixture(Vector2? gamepad = null)
     {
-        DevLog.WriteToStderr = false;
-        Host.Host.Register(new SceneDefinition("Balance", (_, _) => { }));
-        var scene = Host.Host.LoadScene("Balance");
+        var canvas = LoneScreenScene.Canvas(Host, "Balance");
         Host.Input.GamepadStick = gamepad;
-        var canvas = Ui.Canvas(scene, "UI", 0);
         View = BalanceScreen.Build(canvas);
-        var fight = new GameObject("Fight", scene);
+        var fight = new GameObject("Fight", canvas.Scene);
         Controller = fight.AddComponent<ImpetusPhaseController>();
         Controller.uiImpetusPhaseController = View._uiImpetusPhaseController;
         Controller.Referee = Referee;

@@ -1,5 +1,4 @@
 using Kestrun.Engine;
-using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Hosting;
 using Kestrun.Game.Core;
 using Kestrun.Game.Gameplay.GameplayPhases.PhasesControllers;
@@ -12,11 +11,9 @@ public sealed class ScreenFixture
 {
     public ScreenFixture()
     {
-        DevLog.WriteToStderr = false;
         Host.Services.Localization.LoadFolder(Path.Combine(Host.Services.ContentRoot, "localization"));
-        Host.Host.Register(new SceneDefinition("Screens", (_, _) => { }));
-        Scene = Host.Host.LoadScene("Screens");
-        Canvas = Ui.Canvas(Scene, "UI", 0);
+        Canvas = LoneScreenScene.Canvas(Host, "Screens");
+        Scene = Canvas.Scene;
     }
 
     public HeadlessHost Host { get; } = new();

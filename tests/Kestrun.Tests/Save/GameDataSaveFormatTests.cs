@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using Kestrun.Game.Core;
+using Kestrun.Tests.Support;
 using Kestrun.Game.Core.Save;
 
 namespace Kestrun.Tests.Save;
@@ -47,25 +48,8 @@ public class GameDataSaveFormatTests
         Assert.All(read.Quests, quest => Assert.False(quest.isCompleted));
     }
 
-    // The member lists are the file format: a renamed, moved or added field breaks every stored save.
-    public static TheoryData<Type, string> Layouts => new()
-    {
-        { typeof(GameData), "CurrentGold PremiumCoins CurrentLives StartLifeRecoverTime BattlePvpGames DailyLoginCollected DailyLoginDate StatusLevel TotalFamePoints CurrentFamePoints BuildingLevels PlayerStrength PlayerCharisma PlayerIntelligence MusiciansLevel PrincessLevel MissionInProgress MissionStartTimestamp BootsRecoverStartTime OwnedCards OwnedWeaponsList OwnedArmorsList OwnedShieldsList OwnedMounts ArenasInfos Quests DailyQuestSetDay AchievementRewardCollected CardsChosenForFights EquippedWeapon EquippedArmor EquippedShield MountChosenForFights SaleProducts LastSaleDay OwnedRecipes" },
-        { typeof(WeaponItem), "WeaponType Power IsEquipped x RequiredStrength ForgeLevelToUnlock Price Amount Rarity ItemLevel" },
-        { typeof(ShieldItem), "ShieldType BlockChance IsEquipped RequiredStrength ForgeLevelToUnlock Price Amount Rarity ItemLevel" },
-        { typeof(ArmorItem), "ArmorType Armor IsEquipped RequiredStrength ForgeLevelToUnlock Price Amount Rarity ItemLevel" },
-        { typeof(TacticalCardItem), "CardName CardEffects Tier CanBeCreatedFromOtherCards Ingredients Price Amount Rarity ItemLevel" },
-        { typeof(CardEffect), "EffectType Power" },
-        { typeof(SerializableVector2), "x y" },
-        { typeof(Mission), "MissionType Time Reward ReadyToFinish" },
-        { typeof(ArenaInfo), "ArenaType CurrentProgress CompletionTimes IsUnlocked UsedAdsInArena" },
-        { typeof(DailyQuest), "questType questTask questReward questProgress questCondition" },
-        { typeof(QuestReward), "reward amount" },
-        { typeof(SaleProduct), "ProductType Cost IsPremiumCurrency Mount WeaponType ArmorType ShieldType ItemRarity" },
-    };
-
     [Theory]
-    [MemberData(nameof(Layouts))]
+    [MemberData(nameof(SavedLayouts.Layouts), MemberType = typeof(SavedLayouts))]
     public void Each_saved_record_lists_its_members_in_the_saved_order(Type type, string members)
     {
         var root = NrbfDecoder.Decode(new MemoryStream(SaveCodec.Serialize(GameDataSamples.LateGame())), out var records);

@@ -67,9 +67,9 @@ public sealed partial class GameWindow : IDisposable
 
     /// <summary>Starts the game process on a display with a fresh data folder; does not wait.</summary>
     public static GameWindow Start(
-        string? display, IEnumerable<string> args, XServer? ownServer = null, IDictionary<string, string?>? environment = null, bool ownDataDir = true)
+        string? display, IEnumerable<string> args, XServer? ownServer = null, IDictionary<string, string?>? environment = null, bool ownDataDir = true, string? dataDirToKeep = null)
     {
-        string dataDir = Path.Combine(Path.GetTempPath(), "kestrun-window-" + Guid.NewGuid().ToString("N")[..10]);
+        string dataDir = dataDirToKeep ?? Path.Combine(Path.GetTempPath(), "kestrun-window-" + Guid.NewGuid().ToString("N")[..10]);
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -101,7 +101,7 @@ public sealed partial class GameWindow : IDisposable
             start.Environment[k] = v;
         }
         var p = new Process { StartInfo = start };
-        var window = new GameWindow(p, display ?? string.Empty, dataDir, ownServer);
+        var window = new GameWindow(p, display ?? string.Empty, dataDir, ownServer) { keepDataDir = dataDirToKeep is not null };
         p.OutputDataReceived += (_, e) => window.Add(e.Data);
         p.ErrorDataReceived += (_, e) => window.Add(e.Data);
         p.Start();
@@ -227,6 +227,15 @@ public sealed partial class GameWindow : IDisposable
 
     public string Log() => File.Exists(LogPath) ? File.ReadAllText(LogPath) : string.Empty;
 
+    /// <summary>Kills the game at once, as a crash or a power cut would: no shutdown code runs.</summary>
+    public void KillNow()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit(5000);
+    }
+
+    private bool keepDataDir;
+
     public void Dispose()
     {
         try
@@ -242,6 +251,10 @@ public sealed partial class GameWindow : IDisposable
         }
         process.Dispose();
         ownServer?.Dispose();
+        if (keepDataDir)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(DataDir, recursive: true);

@@ -1,7 +1,9 @@
+using Kestrun.Game.Core;
+
 namespace Kestrun.Game.UI;
 
 /// <summary>The match screens; each phase shows its own screen, so showing the group shows none of them.</summary>
-public sealed class GameplayStateViewsController : UIViewController
+public sealed class GameplayStateViewsController : UIViewController, IBackHandler
 {
     public UIView? _tacticalPhaseMenuView;
     public UIView? _chargePhaseMenuView;
@@ -17,6 +19,13 @@ public sealed class GameplayStateViewsController : UIViewController
     public UIView? _FinishPhaseMenuView => _finishPhaseMenuView;
 
     public override void PrepareController() => HideAll();
+
+    /// <summary>
+    /// Reached when no match screen above took the back key. A pass has no pause, so during a match the press is
+    /// used up here and nothing beneath it hears it. This group stays active outside a match with its screens
+    /// hidden, so it only answers while the match runs.
+    /// </summary>
+    public bool OnBack() => GameManager.Get?.CurrentGameState is GameplayState;
 
     public override void HideController()
     {

@@ -7,7 +7,7 @@ using Kestrun.Game.UI.UIInterfaces;
 namespace Kestrun.Game.UI;
 
 /// <summary>The castle screen: the four buildings, their upgrade buttons, the ranking and the world map.</summary>
-public sealed class UICastleMenuView : UIView
+public sealed class UICastleMenuView : UIView, IBackHandler
 {
     private ICastleMenuView? _listener;
 
@@ -16,6 +16,9 @@ public sealed class UICastleMenuView : UIView
     public GameObject? UpgradeKnightQuartersButtonRect;
     public GameObject? UpgradeForgeButtonRect;
     public UIView? WorldMapView;
+
+    /// <summary>The options window, opened by the back key when the castle has no window open.</summary>
+    public Func<UIView>? OptionsView { get; set; }
 
     /// <summary>Told when the player asks for the world map while the tutorial waits for it.</summary>
     public Action? OpenedWorldMapInTutorial { get; set; }
@@ -69,6 +72,17 @@ public sealed class UICastleMenuView : UIView
             OpenedWorldMapInTutorial?.Invoke();
         }
         WorldMapView?.ShowView();
+    }
+
+    /// <summary>Reached only when no window is open above the castle: a desktop player expects Escape to open the options.</summary>
+    public bool OnBack()
+    {
+        if (OptionsView is null)
+        {
+            return false;
+        }
+        OptionsView().ShowView();
+        return true;
     }
 
     protected override void Awake() => ApplicationEvents.OnBuildingUpgrade += OnBuildingUpgraded;

@@ -7,7 +7,7 @@ using Kestrun.Game.Tutorial;
 namespace Kestrun.Game.UI;
 
 /// <summary>The options screen: the language choice, the tutorial button and the community link.</summary>
-public sealed class UIOptionsMenuView : UIView
+public sealed class UIOptionsMenuView : UIView, IBackHandler
 {
     private IReadOnlyList<string>? languageHelper;
 
@@ -82,13 +82,10 @@ public sealed class UIOptionsMenuView : UIView
 
     protected override void Start() => SetLanguage(Scene.Services.Localization.CurrentLanguage);
 
-    protected override void Update()
+    public bool OnBack()
     {
-        if (Scene.Input.BackPressed)
-        {
-            Scene.Input.Consume(Kestrun.Engine.Input.Key.Escape);
-            HideView();
-        }
+        HideView();
+        return true;
     }
 
     private void StepLanguage(int direction)

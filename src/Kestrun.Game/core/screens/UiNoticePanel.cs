@@ -3,7 +3,7 @@ using Kestrun.Engine.UI;
 namespace Kestrun.Game.UI;
 
 /// <summary>A message window with one button to dismiss it; Escape dismisses it too.</summary>
-public sealed class UiNoticePanel : UIView
+public sealed class UiNoticePanel : UIView, IBackHandler
 {
     public LocalizedLabel? Message;
 
@@ -15,12 +15,9 @@ public sealed class UiNoticePanel : UIView
 
     public void OnClickClose() => HideView();
 
-    protected override void Update()
+    public bool OnBack()
     {
-        if (Scene.Input.BackPressed)
-        {
-            Scene.Input.Consume(Kestrun.Engine.Input.Key.Escape);
-            HideView();
-        }
+        HideView();
+        return true;
     }
 }

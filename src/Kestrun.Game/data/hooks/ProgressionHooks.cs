@@ -8,8 +8,9 @@ namespace Kestrun.Game.Core;
 /// world map, analytics, the reward panel, lives, the trusted clock, the games service and the running fight.
 /// Each slot belongs to the running scene (so two games in one process never mix); the owning system sets its
 /// slot when it starts. An empty slot is written to the developer log once per scene and otherwise does nothing.
+/// Reports that many systems want to hear are events instead, kept by area in the partial files beside this one.
 /// </summary>
-public sealed class ProgressionHooks
+public sealed partial class ProgressionHooks
 {
     private readonly HashSet<string> reportedMissing = [];
 

@@ -47,7 +47,7 @@ public sealed partial class InventoryManager
         CurrentGold -= arena.GoldToUnlock;
         CurrentFamePoints -= arena.FameToUnlock;
         // One report feeds both the gold-spent achievements and the daily spending quest.
-        ProgressionReports.GoldSpent(arena.GoldToUnlock);
+        ProgressionHooks.GoldSpent(arena.GoldToUnlock);
         ApplicationEvents.RaiseGoldAmountChange();
         if (!ArenasInfos.TryGetValue(arenaType, out var info))
         {

@@ -35,7 +35,7 @@ public sealed partial class FightController
         }
         if (TutorialManager.IsAtStep(ETutorialPhaseStep.FightFinish))
         {
-            ProgressionReports.TutorialFight("RoundEnded");
+            ProgressionHooks.TutorialFight("RoundEnded");
         }
         gameManager?._GameplayPhasesController?.SetSummaryPhase();
         AudioManager.Get?.StopGallop();
@@ -105,17 +105,17 @@ public sealed partial class FightController
         var player = PlayerController?.KnightInfo;
         if (player is not null && player.LastChargePhaseResult == 100f)
         {
-            ProgressionReports.MatchAchievement(EMatchAchievement.Achieve100TappingStage);
+            ProgressionHooks.MatchAchievement(EMatchAchievement.Achieve100TappingStage);
         }
         if (ImpetusPhaseController is { XWentOutsideGreenArea: false })
         {
-            ProgressionReports.MatchAchievement(EMatchAchievement.Achieve100BalanceStage);
+            ProgressionHooks.MatchAchievement(EMatchAchievement.Achieve100BalanceStage);
         }
         var card = player?.ChosenTacticalCard;
         var defaultCard = InventoryManager.Get?.AllPossibleCards.DefaultCard;
         if (card is not null && card != defaultCard && card.CardName != ECardName.Default)
         {
-            ProgressionReports.MatchAchievement(card.Tier == 3 ? EMatchAchievement.PlayedEpicCard : EMatchAchievement.PlayedNormalCard);
+            ProgressionHooks.MatchAchievement(card.Tier == 3 ? EMatchAchievement.PlayedEpicCard : EMatchAchievement.PlayedNormalCard);
             ProgressionHooks.ReportDailyProgress(EQuestTask.Play10Cards, 1);
             ProgressionHooks.RequestSave();
         }

@@ -100,7 +100,7 @@ public sealed partial class FightController
     /// </summary>
     public void KnightsMet()
     {
-        if (resultTaken || matchOver)
+        if (resultTaken || matchOver || IsShowingAutomaticFight)
         {
             return;
         }
@@ -140,7 +140,7 @@ public sealed partial class FightController
         resultTaken = true;
         if (Tutorial.TutorialManager.IsAtStep(ETutorialPhaseStep.FightHit))
         {
-            ProgressionReports.TutorialFight("PlayersHit");
+            ProgressionHooks.TutorialFight("PlayersHit");
         }
         var result = IsLocalFight ? CalculateFightResult() : CurrentFightResult;
         DevLog.Write("Fight: pass " + CurrentRound + ": " + result);

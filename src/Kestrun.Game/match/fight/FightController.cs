@@ -85,6 +85,7 @@ public sealed partial class FightController : Component
     public void BeginMatch()
     {
         CancelEnemyChoice();
+        CancelAutomaticShow();
         ResetPass();
         matchOver = false;
         CurrentRound = 1;
@@ -94,6 +95,7 @@ public sealed partial class FightController : Component
     public void EndMatch()
     {
         CancelEnemyChoice();
+        CancelAutomaticShow();
         matchOver = true;
     }
 

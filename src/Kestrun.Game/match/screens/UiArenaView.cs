@@ -13,7 +13,7 @@ using Kestrun.Game.UI.UIInterfaces;
 namespace Kestrun.Game.UI;
 
 /// <summary>An arena's gauntlet (or a single duel's opponent) with the buttons that start the fight.</summary>
-public sealed class UiArenaView : UIView
+public sealed class UiArenaView : UIView, IBackHandler
 {
     public const float SlotSpacing = 320f;
 
@@ -148,6 +148,16 @@ public sealed class UiArenaView : UIView
     }
 
     public void OnClickBack() => HideView();
+
+    /// <summary>Escape is the back button; a duel's view has none, and then Escape must not reach the castle beneath.</summary>
+    public bool OnBack()
+    {
+        if (BackButton.ActiveInHierarchy)
+        {
+            BackButton.GetComponent<Button>()?.Press();
+        }
+        return true;
+    }
 
     /// <summary>Shifts the gauntlet so the player's portrait faces the next opponent.</summary>
     public void PlaceEnemyRow(int progress)

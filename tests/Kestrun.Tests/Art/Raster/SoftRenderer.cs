@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Engine.Rendering;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Art.Raster;
 
@@ -10,6 +11,9 @@ namespace Kestrun.Tests.Art.Raster;
 internal sealed class SoftRenderer : IRenderer
 {
     private const int SubRows = 4;
+
+    // Captions a little smaller than the line, so they stay clear of the pictures they label.
+    private const float CaptionScale = 0.8f;
     private readonly float[] coverage;
     private readonly Stack<Matrix3x2> transforms = new();
     private readonly Stack<RectF> clips = new();
@@ -174,9 +178,9 @@ internal sealed class SoftRenderer : IRenderer
         FillPolygon(p, color);
     }
 
-    public void Text(string text, Vector2 position, float size, Color color) => TinyFont.Draw(this, text, position, size, color);
+    public void Text(string text, Vector2 position, float size, Color color) => TinyFont.Draw(this, text, position, size, color, CaptionScale);
 
-    public Vector2 MeasureText(string text, float size) => TinyFont.Measure(text, size);
+    public Vector2 MeasureText(string text, float size) => TinyFont.Measure(text, size, CaptionScale);
 
     public void PushClip(RectF rect)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Engine.Rendering;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Skeletal.Gallery;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Kestrun.Tests.Skeletal.Gallery;
+namespace Kestrun.Tests.Support;
 
 /// <summary>Writes RGBA pixels as a PNG file (no filtering, zlib-compressed).</summary>
 internal static class PngWriter

@@ -1,19 +1,22 @@
 using System.Numerics;
 using Kestrun.Engine.Rendering;
 
-namespace Kestrun.Tests.Art.Raster;
+namespace Kestrun.Tests.Support;
 
-/// <summary>A 5×7 block font (letters as capitals) so texts show where they fall in the gallery.</summary>
+/// <summary>
+/// A 5×7 block font (letters as capitals, digits, a few signs) so the software renderers show where texts fall.
+/// <paramref name="scale"/> shrinks the glyphs inside the line's height, centred in it.
+/// </summary>
 internal static class TinyFont
 {
     private static readonly Dictionary<char, ushort[]> Glyphs = Build();
 
-    public static Vector2 Measure(string text, float size) => new(text.Length * size * 6f / 7f * 0.8f, size);
+    public static Vector2 Measure(string text, float size, float scale = 1f) => new(text.Length * size * 6f / 7f * scale, size);
 
-    public static void Draw(IRenderer r, string text, Vector2 at, float size, Color color)
+    public static void Draw(IRenderer r, string text, Vector2 at, float size, Color color, float scale = 1f)
     {
-        float cell = size / 7f * 0.8f;
-        float top = at.Y + size * 0.1f;
+        float cell = size / 7f * scale;
+        float top = at.Y + size * (1f - scale) / 2f;
         for (int i = 0; i < text.Length; i++)
         {
             if (!Glyphs.TryGetValue(char.ToUpperInvariant(text[i]), out var rows))
@@ -80,6 +83,10 @@ internal static class TinyFont
         G('+', 0, 0b00100, 0b00100, 0b11111, 0b00100, 0b00100, 0);
         G('%', 0b11000, 0b11001, 0b00010, 0b00100, 0b01000, 0b10011, 0b00011);
         G('!', 0b00100, 0b00100, 0b00100, 0b00100, 0b00100, 0, 0b00100);
+        G('_', 0, 0, 0, 0, 0, 0, 0b11111);
+        G('/', 0b00001, 0b00001, 0b00010, 0b00100, 0b01000, 0b10000, 0b10000);
+        G('(', 0b00010, 0b00100, 0b01000, 0b01000, 0b01000, 0b00100, 0b00010);
+        G(')', 0b01000, 0b00100, 0b00010, 0b00010, 0b00010, 0b00100, 0b01000);
         return d;
     }
 }

@@ -1,50 +1,21 @@
-using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
+using Kestrun.Game.UI.UIInterfaces;
 
 namespace Kestrun.Game.Core;
 
 /// <summary>
-/// Where castle and match code report progress (gold spent, buildings built, fights won) for achievements,
-/// daily quests and analytics. Each of those systems adds its listener to the running scene's reports; until
-/// one is there a report is only written to the developer log.
+/// Match reports. The achievements, daily quests, world map, analytics, stable, tutorial, lobby and rate-us
+/// systems listen here once they exist; until then each report is a developer log line, every time.
 /// </summary>
-public sealed class ProgressionReports
+public sealed partial class ProgressionHooks
 {
-    public event Action<EBuildingType, int>? BuildingUpgradedTo;
-
-    public event Action<int>? GoldSpentAmount;
-
-    public static ProgressionReports Current => Scene.Current?.GetService(static () => new ProgressionReports()) ?? new ProgressionReports();
-
-    public static void BuildingUpgraded(EBuildingType building, int level)
-    {
-        var r = Current;
-        if (r.BuildingUpgradedTo is null)
-        {
-            DevLog.Write($"Progress: {building} upgraded to level {level}");
-        }
-        r.BuildingUpgradedTo?.Invoke(building, level);
-    }
-
-    public static void GoldSpent(int amount)
-    {
-        var r = Current;
-        if (r.GoldSpentAmount is null)
-        {
-            DevLog.Write($"Progress: spent {amount} gold");
-        }
-        r.GoldSpentAmount?.Invoke(amount);
-    }
-
-    // Match reports. The achievements, daily quests, world map, analytics, stable, tutorial, lobby and rate-us
-    // systems listen here once they exist; until then each report is a developer log line.
     public event Action<EMatchAchievement>? MatchAchievementReached;
 
     public event Action<string, EArenaType>? FightAnalytics;
 
     public event Action<EArenaType>? ArenaLostOnMap;
 
-    public event Action<Kestrun.Game.UI.UIInterfaces.IWorldMapFight?>? MapFightFinished;
+    public event Action<IWorldMapFight?>? MapFightFinished;
 
     public event Action? WorldMapRequested;
 
@@ -65,7 +36,7 @@ public sealed class ProgressionReports
 
     public static void LostArena(EArenaType arena) => Report(Current.ArenaLostOnMap, a => a(arena), $"World map: arena {arena} lost");
 
-    public static void FinishedMapFight(Kestrun.Game.UI.UIInterfaces.IWorldMapFight? fight) => Report(Current.MapFightFinished, a => a(fight), "World map: duel finished");
+    public static void FinishedMapFight(IWorldMapFight? fight) => Report(Current.MapFightFinished, a => a(fight), "World map: duel finished");
 
     public static void ShowWorldMap() => Report(Current.WorldMapRequested, a => a(), "World map: show requested");
 

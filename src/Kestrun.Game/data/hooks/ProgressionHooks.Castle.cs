@@ -1,0 +1,35 @@
+using Kestrun.Engine.Diagnostics;
+
+namespace Kestrun.Game.Core;
+
+/// <summary>
+/// Castle reports (gold spent, buildings built) for achievements, daily quests and analytics. These are events,
+/// not single slots, because several of those systems want each report; until one listens, every report is a
+/// developer log line.
+/// </summary>
+public sealed partial class ProgressionHooks
+{
+    public event Action<EBuildingType, int>? BuildingUpgradedTo;
+
+    public event Action<int>? GoldSpentAmount;
+
+    public static void BuildingUpgraded(EBuildingType building, int level)
+    {
+        var r = Current;
+        if (r.BuildingUpgradedTo is null)
+        {
+            DevLog.Write($"Progress: {building} upgraded to level {level}");
+        }
+        r.BuildingUpgradedTo?.Invoke(building, level);
+    }
+
+    public static void GoldSpent(int amount)
+    {
+        var r = Current;
+        if (r.GoldSpentAmount is null)
+        {
+            DevLog.Write($"Progress: spent {amount} gold");
+        }
+        r.GoldSpentAmount?.Invoke(amount);
+    }
+}

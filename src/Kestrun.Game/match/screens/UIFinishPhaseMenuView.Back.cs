@@ -1,0 +1,33 @@
+using Kestrun.Engine.UI;
+
+namespace Kestrun.Game.UI;
+
+/// <summary>The back key on the finish screen: it presses the "back to castle" button the player can see, if any.</summary>
+public sealed partial class UIFinishPhaseMenuView : IBackHandler
+{
+    public const string BackToCastleTerm = "Menu/backToCastle";
+
+    private readonly List<LocalizedLabel> labels = [];
+
+    public bool OnBack()
+    {
+        VisibleBackToCastleButton()?.Press();
+        // Used up even when no way out is shown yet (the chest is still closed): the match beneath has no pause.
+        return true;
+    }
+
+    /// <summary>The first shown, pressable button captioned "back to castle"; the panels decide which one that is.</summary>
+    public Button? VisibleBackToCastleButton()
+    {
+        labels.Clear();
+        GameObject.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+        {
+            if (label.Term == BackToCastleTerm && label.GetComponentInParent<Button>() is { IsInteractable: true, IsActiveAndEnabled: true } button)
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+}

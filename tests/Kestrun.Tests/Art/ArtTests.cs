@@ -1,3 +1,4 @@
+using Kestrun.Tests.Support;
 using Kestrun.Engine.Rendering;
 using Kestrun.Game.Art;
 
@@ -167,9 +168,6 @@ public class ArtTests
             _ = CastleArt.Building("Tavern", 4);
         }
         DrawEverything();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        DrawEverything();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Cleanest(DrawEverything));
     }
 }

@@ -1,3 +1,4 @@
+using Kestrun.Tests.Support;
 using System.Numerics;
 using Kestrun.Game.Core;
 
@@ -12,15 +13,6 @@ public class FrameAllocationTests
         GameManager.Get!.SetCastleState();
         game.Host.Input.MovePointer(new Vector2(740, 640));
         game.Host.Frames(20);
-        // A collection started by a test on another thread can be charged to this one; one clean window of
-        // three shows the frames themselves allocate nothing, while a real per-frame allocation fails all three.
-        var windows = new List<long>();
-        for (int w = 0; w < 3; w++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Host.Frames(100);
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Contains(0L, windows);
+        Assert.Equal(0, Allocations.Cleanest(() => game.Host.Frames(100)));
     }
 }

@@ -1,3 +1,4 @@
+using Kestrun.Tests.Support;
 using Kestrun.Game.Core;
 using Kestrun.Game.Gameplay.GameplayPhases;
 
@@ -21,16 +22,7 @@ public class MatchFrameAllocationTests
         Assert.InRange(m.Fight.CurrentStandCrowd().Count, 18, 30);
         m.Host.Frames(10);
 
-        // A collection started by another test's thread can charge this thread with the unused rest of its
-        // allocation buffer; a real allocation per frame shows in every window, so one clean window is enough.
-        var windows = new List<long>();
-        for (int attempt = 0; attempt < 3 && (windows.Count == 0 || windows[^1] != 0); attempt++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            m.Host.Frames(100);
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.True(windows[^1] == 0, "bytes per 100 frames: " + string.Join(", ", windows));
+        Assert.Equal(0, Allocations.Cleanest(() => m.Host.Frames(100)));
         Assert.InRange(m.Fight.PlayerController.Position.X, -12f, -0.5f);
     }
 }

@@ -1,3 +1,4 @@
+using Kestrun.Tests.Support;
 using System.Numerics;
 using Kestrun.Engine;
 using Kestrun.Engine.Animation.Skeletal;
@@ -225,11 +226,12 @@ public class MatchArtTests
             Frame();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        Assert.Equal(0, Allocations.Cleanest(() =>
         {
-            Frame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 300; i++)
+            {
+                Frame();
+            }
+        }));
     }
 }

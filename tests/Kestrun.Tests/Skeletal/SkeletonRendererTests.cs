@@ -1,3 +1,4 @@
+using Kestrun.Tests.Support;
 using System.Numerics;
 using Kestrun.Engine;
 using Kestrun.Engine.Animation.Skeletal;
@@ -89,13 +90,14 @@ public class SkeletonRendererTests
             r.Draw(sink);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        long allocated = Allocations.Cleanest(() =>
         {
-            r.UpdateSkeleton(1f / 60f);
-            r.Draw(sink);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 600; i++)
+            {
+                r.UpdateSkeleton(1f / 60f);
+                r.Draw(sink);
+            }
+        });
 
         Assert.Equal(0, allocated);
     }

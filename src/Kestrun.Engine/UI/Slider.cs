@@ -29,7 +29,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
             float v = Math.Clamp(value, MinValue, MaxValue);
             if (WholeNumbers)
             {
-                v = MathF.Round(v);
+                v = MathF.Round(v, MidpointRounding.AwayFromZero);
             }
             if (v == this.value)
             {

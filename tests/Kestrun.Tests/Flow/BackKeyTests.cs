@@ -122,8 +122,8 @@ public class BackKeyTests
     [Fact]
     public void On_the_finish_screen_escape_waits_for_the_back_to_castle_button_then_presses_it()
     {
-        // The end of a run with no knight beaten: the chest waits and no way back is shown yet.
-        var (game, finish) = AtFinish(isLastFightInArena: true, playerWon: false, enemiesDefeated: 0);
+        // The end of a won run: the chest waits and no way back is shown yet.
+        var (game, finish) = AtFinish(isLastFightInArena: true, playerWon: true, enemiesDefeated: 3);
         var phases = game.Manager._GameplayPhasesController!;
         Assert.Null(finish.VisibleBackToCastleButton());
 
@@ -144,6 +144,18 @@ public class BackKeyTests
     {
         var (game, finish) = AtFinish(isLastFightInArena: false, playerWon: true, enemiesDefeated: 1);
         Assert.Equal("NextFightBackToCastleButton", finish.VisibleBackToCastleButton()!.GameObject.Name);
+
+        game.Host.PressKey(Key.Escape);
+
+        Assert.IsType<CastleState>(game.Manager.CurrentGameState);
+    }
+
+    [Fact]
+    public void On_the_lost_panel_escape_presses_its_ok_which_leads_back_to_the_castle()
+    {
+        var (game, finish) = AtFinish(isLastFightInArena: true, playerWon: false, enemiesDefeated: 0);
+        Assert.NotNull(game.Host.Find("AcceptLoseButton"));
+        Assert.Null(finish.VisibleBackToCastleButton());
 
         game.Host.PressKey(Key.Escape);
 

@@ -11,10 +11,14 @@ public sealed partial class UIFinishPhaseMenuView : IBackHandler
 
     public bool OnBack()
     {
-        VisibleBackToCastleButton()?.Press();
+        // The lost panel's OK leads back to the castle too, so Escape presses it as well.
+        (VisibleBackToCastleButton() ?? VisibleAcceptLoseButton())?.Press();
         // Used up even when no way out is shown yet (the chest is still closed): the match beneath has no pause.
         return true;
     }
+
+    private Button? VisibleAcceptLoseButton() =>
+        GameObject.Find("AcceptLoseButton")?.GetComponent<Button>() is { IsInteractable: true, IsActiveAndEnabled: true } ok ? ok : null;
 
     /// <summary>The first shown, pressable button captioned "back to castle"; the panels decide which one that is.</summary>
     public Button? VisibleBackToCastleButton()

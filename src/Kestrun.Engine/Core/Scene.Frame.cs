@@ -82,15 +82,19 @@ public sealed partial class Scene
 
     private void RunPosted()
     {
-        while (true)
+        // Only what was queued before this frame: work that posts itself again (a web answer not yet due) would
+        // otherwise be taken straight back out of the queue and spin here for ever.
+        int count;
+        lock (queueGate)
         {
-            Action? next;
+            count = mainThreadQueue.Count;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            Action next;
             lock (queueGate)
             {
-                if (!mainThreadQueue.TryDequeue(out next))
-                {
-                    return;
-                }
+                next = mainThreadQueue.Dequeue();
             }
             next();
         }

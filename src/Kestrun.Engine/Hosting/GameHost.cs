@@ -50,6 +50,7 @@ public sealed class GameHost : ISceneLoader
         if (!definitions.TryGetValue(name, out var definition))
         {
             op.Error = $"no scene named '{name}'";
+            op.IsDone = true;
             DevLog.Write($"Scene load: {op.Error}");
             return op;
         }

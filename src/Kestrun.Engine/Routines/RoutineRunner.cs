@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestrun.Engine.Diagnostics;
 
 namespace Kestrun.Engine;
 
@@ -21,6 +22,13 @@ public sealed class RoutineRunner
     public Routine Start(IEnumerator body, string? tag = null, Component? owner = null)
     {
         var routine = new Routine(body, tag, owner);
+        if (owner is not null && (owner.Stage >= ComponentStage.Destroying || !owner.GameObject.ActiveInHierarchy))
+        {
+            // Nothing would ever stop it: its owner's disable or destroy has already run.
+            DevLog.Write($"Routine not started: its owner {owner.GetType().Name} on {owner.GameObject.Name} is inactive or destroyed");
+            routine.Stop();
+            return routine;
+        }
         routine.Step(scene.Time);
         if (!routine.IsDone)
         {

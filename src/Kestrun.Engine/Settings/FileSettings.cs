@@ -14,6 +14,8 @@ public sealed class FileSettings : MemorySettings
     private const string IntTag = "i";
     private const string FloatTag = "f";
 
+    private bool writeFailing;
+
     public FileSettings(string path)
     {
         FilePath = path;
@@ -42,6 +44,27 @@ public sealed class FileSettings : MemorySettings
         {
             return;
         }
+        try
+        {
+            WriteFile();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The frame flushes every time, so a full or read-only disk must not end the game; the values stay
+            // in memory (still dirty) and go out with the next flush that succeeds.
+            if (!writeFailing)
+            {
+                DevLog.Write($"Settings: {FilePath} could not be written ({e.Message}); kept in memory, will retry");
+            }
+            writeFailing = true;
+            return;
+        }
+        writeFailing = false;
+        base.Flush();
+    }
+
+    private void WriteFile()
+    {
         string temp = FilePath + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
@@ -73,7 +96,6 @@ public sealed class FileSettings : MemorySettings
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, FilePath, overwrite: true);
-        base.Flush();
     }
 
     private void ReadFile()

@@ -23,22 +23,10 @@ public sealed class RectTransform : Component
     public Vector2 Size { get; set; } = new(100, 100);
 
     /// <summary>The element's rectangle in design units; its own and its parents' scales included.</summary>
-    public RectF Rect
-    {
-        get
-        {
-            var (parentRect, parentScale) = ParentRectAndScale();
-            var min = new Vector2(parentRect.X + parentRect.Width * AnchorMin.X, parentRect.Y + parentRect.Height * AnchorMin.Y);
-            var max = new Vector2(parentRect.X + parentRect.Width * AnchorMax.X, parentRect.Y + parentRect.Height * AnchorMax.Y);
-            var size = (max - min) + Size * parentScale;
-            var pivotPoint = Vector2.Lerp(min, max, Pivot) + AnchoredPosition * parentScale;
-            var scaled = size * Transform.LocalScale;
-            return new RectF(pivotPoint.X - scaled.X * Pivot.X, pivotPoint.Y - scaled.Y * Pivot.Y, scaled.X, scaled.Y);
-        }
-    }
+    public RectF Rect => Resolve().Rect;
 
     /// <summary>Product of this element's scale and its parents'.</summary>
-    public Vector2 AccumulatedScale => ParentRectAndScale().Scale * Transform.LocalScale;
+    public Vector2 AccumulatedScale => Resolve().Scale;
 
     public Vector2 Center => Rect.Center;
 
@@ -64,13 +52,27 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    // Rectangle and scale come from one walk up the parents: asking a parent for each separately doubles the
+    // work at every level, and screens nest deep enough for that to dominate a frame.
+    private (RectF Rect, Vector2 Scale) Resolve()
+    {
+        var (parentRect, parentScale) = ParentRectAndScale();
+        var min = new Vector2(parentRect.X + parentRect.Width * AnchorMin.X, parentRect.Y + parentRect.Height * AnchorMin.Y);
+        var max = new Vector2(parentRect.X + parentRect.Width * AnchorMax.X, parentRect.Y + parentRect.Height * AnchorMax.Y);
+        var size = (max - min) + Size * parentScale;
+        var pivotPoint = Vector2.Lerp(min, max, Pivot) + AnchoredPosition * parentScale;
+        var scaled = size * Transform.LocalScale;
+        var rect = new RectF(pivotPoint.X - scaled.X * Pivot.X, pivotPoint.Y - scaled.Y * Pivot.Y, scaled.X, scaled.Y);
+        return (rect, parentScale * Transform.LocalScale);
+    }
+
     private (RectF Rect, Vector2 Scale) ParentRectAndScale()
     {
         for (var parent = GameObject.Parent; parent is not null; parent = parent.Parent)
         {
             if (parent.GetComponent<RectTransform>() is { } rt)
             {
-                return (rt.Rect, rt.AccumulatedScale);
+                return rt.Resolve();
             }
         }
         return (RectF.Screen, Vector2.One);

@@ -134,7 +134,12 @@ public sealed class BuildingsManager : Component
 
     private BuildingLevelPreset? PresetForSavedLevel(EBuildingType type)
     {
-        int level = BuildingLevels.TryGetValue(type, out int l) ? l : 0;
+        if (!BuildingLevels.TryGetValue(type, out int level))
+        {
+            // Without an entry an upgrade would be paid for but never saved; the building starts unbuilt instead.
+            DevLog.Write($"Buildings: the save has no level for {type}; it starts at 0");
+            BuildingLevels[type] = level = 0;
+        }
         var preset = GetBuildingLevelPreset(type, level);
         if (preset is null)
         {

@@ -103,4 +103,27 @@ public class RoutineTests
         host.Frames(5);
         Assert.Equal(["owned:start"], log);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_started_by_a_destroyed_or_inactive_owner_never_runs(bool destroyed)
+    {
+        var log = new List<string>();
+        var owner = new GameObject("o", scene).AddComponent(new Owner());
+        if (destroyed)
+        {
+            owner.GameObject.Destroy();
+            host.Frames();
+        }
+        else
+        {
+            owner.GameObject.SetActive(false);
+        }
+        var routine = owner.StartRoutine(Mark(log, Wait.Seconds(0.2f), "late"));
+        host.Frames(5);
+        Assert.Empty(log);
+        Assert.True(routine.IsDone);
+        Assert.Equal(0, scene.Routines.Count);
+    }
 }

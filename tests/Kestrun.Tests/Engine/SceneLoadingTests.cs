@@ -45,6 +45,21 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void Loading_a_scene_nobody_registered_is_done_at_once_with_the_reason()
+    {
+        var host = NewHost(new ManualClock());
+        host.Register(new SceneDefinition("A", (s, _) => { }));
+        host.LoadScene("A");
+
+        var op = host.LoadSceneAsync("Scenes/Missing");
+
+        // A loading screen waits for IsDone before it shows the error; it must not wait for ever.
+        Assert.True(op.IsDone);
+        Assert.Contains("Scenes/Missing", op.Error);
+        Assert.Equal("A", host.Active!.Name);
+    }
+
+    [Fact]
     public void A_failed_preparation_keeps_the_old_scene_and_says_why()
     {
         var clock = new ManualClock();

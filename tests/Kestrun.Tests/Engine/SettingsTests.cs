@@ -28,6 +28,27 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_write_that_fails_is_logged_not_thrown_and_the_values_are_written_once_it_can()
+    {
+        var settings = new FileSettings(FilePath);
+        settings.SetString("save", "kept");
+        // Something stands where the temporary file goes (a full or read-only disk fails the same way).
+        Directory.CreateDirectory(FilePath + ".tmp");
+        var log = new List<string>();
+        using (Kestrun.Engine.Diagnostics.DevLog.Listen(log.Add))
+        {
+            settings.Flush();
+            settings.Flush();
+        }
+        Assert.Single(log, l => l.Contains("could not be written", StringComparison.Ordinal));
+        Assert.Equal("kept", settings.GetString("save"));
+
+        Directory.Delete(FilePath + ".tmp");
+        settings.Flush();
+        Assert.Equal("kept", new FileSettings(FilePath).GetString("save"));
+    }
+
+    [Fact]
     public void Nothing_is_written_until_flush_so_a_kill_before_it_keeps_the_old_file()
     {
         var settings = new FileSettings(FilePath);

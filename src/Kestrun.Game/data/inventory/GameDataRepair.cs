@@ -4,7 +4,8 @@ namespace Kestrun.Game.Core;
 
 /// <summary>
 /// Gives a loaded record the collections a damaged or older save lacks, so the rest of the game never meets a
-/// missing list. Nothing present is changed.
+/// missing list, an empty slot in a collection, or a deck card that is not the owned card of its name.
+/// Nothing the player owns is changed.
 /// </summary>
 internal static class GameDataRepair
 {
@@ -25,6 +26,70 @@ internal static class GameDataRepair
         data.CardsChosenForFights ??= Missing(new List<TacticalCardItem>(), nameof(GameData.CardsChosenForFights));
         data.SaleProducts ??= Missing(new List<SaleProduct>(), nameof(GameData.SaleProducts));
         data.OwnedRecipes ??= Missing(new List<ERecipeType>(), nameof(GameData.OwnedRecipes));
+        DropHoles(data.OwnedWeaponsList, nameof(GameData.OwnedWeaponsList));
+        DropHoles(data.OwnedArmorsList, nameof(GameData.OwnedArmorsList));
+        DropHoles(data.OwnedShieldsList, nameof(GameData.OwnedShieldsList));
+        DropHoles(data.Quests, nameof(GameData.Quests));
+        DropHoles(data.SaleProducts, nameof(GameData.SaleProducts));
+        DropEmptyCards(data.OwnedCards);
+        FillEmptyArenas(data.ArenasInfos);
+        LinkDeckToOwnedCards(data);
+    }
+
+    private static void DropHoles<T>(List<T> list, string field) where T : class
+    {
+        int dropped = list.RemoveAll(item => item is null);
+        if (dropped > 0)
+        {
+            DevLog.Write($"Loaded game data had {dropped} empty entries in {field}; dropped them");
+        }
+    }
+
+    private static void DropEmptyCards(Dictionary<ECardName, TacticalCardItem> cards)
+    {
+        foreach (var (name, card) in cards.ToList())
+        {
+            if (card is null)
+            {
+                cards.Remove(name);
+                DevLog.Write($"Loaded game data had an empty card under {name}; dropped it");
+            }
+        }
+    }
+
+    // An arena whose record is empty starts over with the record a new game gives it.
+    private static void FillEmptyArenas(Dictionary<EArenaType, ArenaInfo> arenas)
+    {
+        foreach (var (type, info) in arenas.ToList())
+        {
+            if (info is null)
+            {
+                arenas[type] = new ArenaInfo(type, 0, 0, type == EArenaType.WoodlandArena);
+                DevLog.Write($"Loaded game data had an empty progress record for {type}; it starts over");
+            }
+        }
+    }
+
+    // The deck holds the owned cards themselves: a stray copy would keep a card in the deck after its last
+    // copy was played, so it is replaced by the owned card, and a card no longer owned leaves the deck.
+    private static void LinkDeckToOwnedCards(GameData data)
+    {
+        var deck = data.CardsChosenForFights;
+        for (int i = deck.Count - 1; i >= 0; i--)
+        {
+            var card = deck[i];
+            if (card is not null && data.OwnedCards.TryGetValue(card.CardName, out var owned))
+            {
+                if (!ReferenceEquals(card, owned))
+                {
+                    deck[i] = owned;
+                    DevLog.Write($"Loaded deck held a copy of {card.CardName} apart from the owned card; linked it back");
+                }
+                continue;
+            }
+            deck.RemoveAt(i);
+            DevLog.Write($"Loaded deck held {(card is null ? "an empty entry" : "the unowned card " + card.CardName)}; removed it");
+        }
     }
 
     private static T Missing<T>(T value, string field)

@@ -1,0 +1,72 @@
+using Kestrun.Game.Core;
+using Kestrun.Game.Core.Save;
+
+namespace Kestrun.Tests.Data;
+
+/// <summary>Saves whose collections hold holes or cards the deck no longer shares with the collection.</summary>
+public class DamagedCollectionsTests
+{
+    [Fact]
+    public void Holes_in_the_saved_collections_survive_a_round_trip_and_are_dropped_on_load()
+    {
+        var damaged = GameData.NewGame(DataTestKit.ShippedCatalogs);
+        damaged.OwnedWeaponsList.Insert(0, null!);
+        damaged.OwnedArmorsList.Add(null!);
+        damaged.OwnedShieldsList.Add(null!);
+        damaged.CardsChosenForFights.Insert(1, null!);
+        damaged.OwnedCards[ECardName.Break] = null!;
+        damaged.ArenasInfos[EArenaType.DirtArena] = null!;
+        // The holes are what a stored save hands back, not only what a test can build.
+        var read = SaveCodec.Deserialize<GameData>(SaveCodec.Serialize(damaged));
+        Assert.Null(read.OwnedWeaponsList[0]);
+
+        var s = new InventoryScene(prepare: data => Copy(read, data));
+        var inv = s.Inventory;
+
+        inv.AddWeapon(EWeaponType.Stick, ERarityType.Common, 1);
+        inv.AddArmor(EArmorType.Rags, ERarityType.Common, 1);
+        inv.AddShield(EShieldType.Leaf, ERarityType.Common, 1);
+        inv.AddCard(ECardName.Break, 1);
+        Assert.Equal(2, inv.OwnedWeaponsList.Single().Amount);
+        Assert.Equal(2, inv.OwnedArmorsList.Single().Amount);
+        Assert.Equal(2, inv.OwnedShieldsList.Single().Amount);
+        Assert.Equal(1, inv.OwnedCards[ECardName.Break].Amount);
+        Assert.DoesNotContain(null, inv.CardsChosenForFights);
+        Assert.False(inv.AreAllArenasCompleted());
+        Assert.Equal(EArenaType.DirtArena, inv.ArenasInfos[EArenaType.DirtArena].ArenaType);
+        Assert.False(inv.ArenasInfos[EArenaType.DirtArena].IsUnlocked);
+    }
+
+    [Fact]
+    public void A_deck_card_that_is_not_the_owned_card_is_linked_back_so_its_last_copy_leaves_the_deck()
+    {
+        var s = new InventoryScene(prepare: data =>
+        {
+            // A stray copy in the deck, and a deck card the player no longer owns at all.
+            data.CardsChosenForFights[0] = new TacticalCardItem(data.OwnedCards[ECardName.Lunge]) { Amount = 4 };
+            data.CardsChosenForFights.Add(new TacticalCardItem(DataTestKit.ShippedCatalogs.Cards.GetCard(ECardName.Prayer)!) { Amount = 1 });
+        });
+        var inv = s.Inventory;
+
+        Assert.All(inv.CardsChosenForFights, card => Assert.Same(inv.OwnedCards[card.CardName], card));
+        Assert.Equal([ECardName.Lunge, ECardName.Protection, ECardName.Trick], inv.CardsChosenForFights.Select(c => c.CardName));
+        for (int i = 0; i < 4; i++)
+        {
+            inv.RemoveCard(ECardName.Lunge);
+        }
+        Assert.DoesNotContain(inv.CardsChosenForFights, c => c.CardName == ECardName.Lunge);
+    }
+
+    private static void Copy(GameData from, GameData into)
+    {
+        into.OwnedWeaponsList = from.OwnedWeaponsList;
+        into.OwnedArmorsList = from.OwnedArmorsList;
+        into.OwnedShieldsList = from.OwnedShieldsList;
+        into.CardsChosenForFights = from.CardsChosenForFights;
+        into.OwnedCards = from.OwnedCards;
+        into.ArenasInfos = from.ArenasInfos;
+        into.EquippedWeapon = from.EquippedWeapon;
+        into.EquippedArmor = from.EquippedArmor;
+        into.EquippedShield = from.EquippedShield;
+    }
+}

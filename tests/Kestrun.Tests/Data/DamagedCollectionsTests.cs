@@ -57,6 +57,38 @@ public class DamagedCollectionsTests
         Assert.DoesNotContain(inv.CardsChosenForFights, c => c.CardName == ECardName.Lunge);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void An_owned_entry_saved_with_no_copies_counts_as_one_so_a_new_copy_is_not_lost(int savedAmount)
+    {
+        var s = new InventoryScene(prepare: data =>
+        {
+            data.OwnedCards[ECardName.Trick].Amount = savedAmount;
+            data.OwnedWeaponsList[0].Amount = savedAmount;
+            data.OwnedMounts[EMountType.Flea] = savedAmount * 50;
+        });
+        var inv = s.Inventory;
+
+        inv.AddCard(ECardName.Trick, 1);
+        inv.AddWeapon(EWeaponType.Stick, inv.OwnedWeaponsList[0].Rarity, 1);
+        Assert.Equal(2, inv.OwnedCards[ECardName.Trick].Amount);
+        Assert.Equal(2, inv.OwnedWeaponsList[0].Amount);
+        Assert.Equal(0, inv.OwnedMounts[EMountType.Flea]);
+
+        // Playing one of the two copies keeps the card in the deck.
+        inv.RemoveCard(ECardName.Trick);
+        Assert.Contains(inv.CardsChosenForFights, c => c.CardName == ECardName.Trick);
+    }
+
+    [Fact]
+    public void Mount_food_above_full_is_brought_back_to_full()
+    {
+        var s = new InventoryScene(prepare: data => data.OwnedMounts[EMountType.Flea] = 250);
+
+        Assert.Equal(Mount.MaxFeed, s.Inventory.OwnedMounts[EMountType.Flea]);
+    }
+
     private static void Copy(GameData from, GameData into)
     {
         into.OwnedWeaponsList = from.OwnedWeaponsList;

@@ -34,6 +34,38 @@ internal static class GameDataRepair
         DropEmptyCards(data.OwnedCards);
         FillEmptyArenas(data.ArenasInfos);
         LinkDeckToOwnedCards(data);
+        AtLeastOneCopy(data.OwnedCards.Values, "card");
+        AtLeastOneCopy(data.OwnedWeaponsList, "weapon");
+        AtLeastOneCopy(data.OwnedArmorsList, "armour");
+        AtLeastOneCopy(data.OwnedShieldsList, "shield");
+        FoodInRange(data.OwnedMounts);
+    }
+
+    // An entry in a collection is one owned copy at least; with fewer, a copy won later would be added to a
+    // count at or below zero and the player would still hold no usable copy.
+    private static void AtLeastOneCopy(IEnumerable<Item> owned, string what)
+    {
+        foreach (var item in owned)
+        {
+            if (item.Amount < 1)
+            {
+                DevLog.Write($"Loaded game data had a {what} with {item.Amount} copies; it counts as one");
+                item.Amount = 1;
+            }
+        }
+    }
+
+    private static void FoodInRange(Dictionary<EMountType, int> mounts)
+    {
+        foreach (var (mount, food) in mounts.ToList())
+        {
+            int kept = Math.Clamp(food, 0, Mount.MaxFeed);
+            if (kept != food)
+            {
+                DevLog.Write($"Loaded game data fed {mount} {food}; kept {kept}");
+                mounts[mount] = kept;
+            }
+        }
     }
 
     private static void DropHoles<T>(List<T> list, string field) where T : class

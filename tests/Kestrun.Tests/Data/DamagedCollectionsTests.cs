@@ -89,6 +89,28 @@ public class DamagedCollectionsTests
         Assert.Equal(Mount.MaxFeed, s.Inventory.OwnedMounts[EMountType.Flea]);
     }
 
+    [Fact]
+    public void Equipment_worn_apart_from_the_owned_entries_is_linked_to_them_on_load()
+    {
+        var s = new InventoryScene(prepare: data =>
+        {
+            // A stray copy of the owned stick, and a shield the lists do not hold at all.
+            data.EquippedWeapon = new WeaponItem(data.OwnedWeaponsList[0]) { Amount = 1, IsEquipped = true };
+            data.OwnedWeaponsList[0].IsEquipped = false;
+            data.EquippedShield = new ShieldItem(data.OwnedShieldsList[0]) { Amount = 1, IsEquipped = true, Rarity = ERarityType.Rare };
+        });
+        var inv = s.Inventory;
+
+        Assert.Same(inv.OwnedWeaponsList.Single(), inv.EquippedWeapon);
+        Assert.True(inv.EquippedWeapon!.IsEquipped);
+        Assert.Same(inv.EquippedShield, Assert.Single(inv.OwnedShieldsList, sh => sh.Rarity == ERarityType.Rare));
+        Assert.Single(inv.OwnedShieldsList, sh => sh.IsEquipped);
+
+        // Selling the last stick now empties the slot instead of leaving a weapon the player no longer owns.
+        inv.RemoveWeapon(EWeaponType.Stick, inv.EquippedWeapon.Rarity);
+        Assert.Null(inv.EquippedWeapon);
+    }
+
     private static void Copy(GameData from, GameData into)
     {
         into.OwnedWeaponsList = from.OwnedWeaponsList;

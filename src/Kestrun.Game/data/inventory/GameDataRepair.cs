@@ -39,6 +39,52 @@ internal static class GameDataRepair
         AtLeastOneCopy(data.OwnedArmorsList, "armour");
         AtLeastOneCopy(data.OwnedShieldsList, "shield");
         FoodInRange(data.OwnedMounts);
+        data.EquippedWeapon = WornFromOwned(data.OwnedWeaponsList, data.EquippedWeapon, w => w.WeaponType, "weapon");
+        data.EquippedArmor = WornFromOwned(data.OwnedArmorsList, data.EquippedArmor, a => a.ArmorType, "armour");
+        data.EquippedShield = WornFromOwned(data.OwnedShieldsList, data.EquippedShield, s => s.ShieldType, "shield");
+    }
+
+    // The worn item is an entry of its owned list: a stray copy stays worn after its last owned copy is sold.
+    // A copy is linked to the entry of its type and rarity; a worn item the list lacks joins the list.
+    private static T? WornFromOwned<T, TType>(List<T> owned, T? worn, Func<T, TType> type, string what)
+        where T : EquipmentItem
+    {
+        if (worn is not null && !owned.Contains(worn))
+        {
+            var entry = owned.Find(o => EqualityComparer<TType>.Default.Equals(type(o), type(worn)) && o.Rarity == worn.Rarity);
+            if (entry is null)
+            {
+                owned.Add(worn);
+                worn.Amount = Math.Max(worn.Amount, 1);
+                DevLog.Write($"Loaded game data wore a {what} its list did not hold; added it to the list");
+            }
+            else
+            {
+                worn = entry;
+                DevLog.Write($"Loaded game data wore a copy of an owned {what}; linked it to the owned entry");
+            }
+        }
+        foreach (var item in owned)
+        {
+            SetEquipped(item, ReferenceEquals(item, worn));
+        }
+        return worn;
+    }
+
+    private static void SetEquipped(EquipmentItem item, bool equipped)
+    {
+        switch (item)
+        {
+            case WeaponItem w:
+                w.IsEquipped = equipped;
+                break;
+            case ArmorItem a:
+                a.IsEquipped = equipped;
+                break;
+            case ShieldItem s:
+                s.IsEquipped = equipped;
+                break;
+        }
     }
 
     // An entry in a collection is one owned copy at least; with fewer, a copy won later would be added to a

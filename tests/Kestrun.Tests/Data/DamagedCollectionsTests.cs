@@ -111,6 +111,20 @@ public class DamagedCollectionsTests
         Assert.Null(inv.EquippedWeapon);
     }
 
+    [Fact]
+    public void An_arena_run_saved_at_a_negative_step_starts_over_at_the_first_enemy()
+    {
+        var s = new InventoryScene(prepare: data =>
+        {
+            data.ArenasInfos[EArenaType.WoodlandArena].CurrentProgress = -2;
+            data.ArenasInfos[EArenaType.WoodlandArena].CompletionTimes = -1;
+        });
+
+        var woodland = s.Inventory.ArenasInfos[EArenaType.WoodlandArena];
+        Assert.Equal(0, woodland.CurrentProgress);
+        Assert.Equal(0, woodland.CompletionTimes);
+    }
+
     private static void Copy(GameData from, GameData into)
     {
         into.OwnedWeaponsList = from.OwnedWeaponsList;

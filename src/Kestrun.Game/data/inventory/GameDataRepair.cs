@@ -135,7 +135,7 @@ internal static class GameDataRepair
         }
     }
 
-    // An arena whose record is empty starts over with the record a new game gives it.
+    // An arena whose record is empty starts over with the record a new game gives it; negative counts start at 0.
     private static void FillEmptyArenas(Dictionary<EArenaType, ArenaInfo> arenas)
     {
         foreach (var (type, info) in arenas.ToList())
@@ -144,6 +144,13 @@ internal static class GameDataRepair
             {
                 arenas[type] = new ArenaInfo(type, 0, 0, type == EArenaType.WoodlandArena);
                 DevLog.Write($"Loaded game data had an empty progress record for {type}; it starts over");
+            }
+            else if (info.CurrentProgress < 0 || info.CompletionTimes < 0)
+            {
+                // A negative step would fight no enemy of the run and pay the gold of a step before the first.
+                DevLog.Write($"Loaded game data had {type} at step {info.CurrentProgress} with {info.CompletionTimes} completions; negatives start at 0");
+                info.CurrentProgress = Math.Max(info.CurrentProgress, 0);
+                info.CompletionTimes = Math.Max(info.CompletionTimes, 0);
             }
         }
     }

@@ -1,6 +1,7 @@
 using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
 using Kestrun.Game.AI;
+using Kestrun.Game.AI.Profiles;
 using Kestrun.Game.Audio;
 using Kestrun.Game.Gameplay.Fight;
 using Kestrun.Game.Gameplay.GameplayPhases;
@@ -99,7 +100,28 @@ public sealed partial class GameManager
                 _aiController?.SetHardAIProfile();
                 break;
             default:
-                DevLog.Write($"AI: no profile for rank {(int)currentArenaRank}; the previous one stays");
+                // The same kind of opponent as before, but started afresh for this fight: the last fight's
+                // profile would keep its card count and give the new enemy no starting card, and without
+                // any profile the enemy could never fall.
+                DevLog.Write($"AI: no profile for rank {(int)currentArenaRank}; the previous kind stays");
+                switch (_aiController?._CurrentAIProfile)
+                {
+                    case AIMediumProfile:
+                        _aiController.SetMediumAIProfile();
+                        break;
+                    case AIHardProfile:
+                        _aiController.SetHardAIProfile();
+                        break;
+                    case AIDarkSoulsProfile:
+                        _aiController.SetDarkSoulsAIProfile();
+                        break;
+                    case AIEasyProfile or null:
+                        _aiController?.SetEasyAIProfile();
+                        break;
+                    case { } own:
+                        _aiController.ChangeAIProfile(own);
+                        break;
+                }
                 break;
         }
     }

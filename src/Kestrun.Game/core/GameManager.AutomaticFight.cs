@@ -27,6 +27,9 @@ public sealed partial class GameManager
         var enemyEffects = new FightCardEffectsData();
         for (int pass = 1; pass <= AutomaticFightPasses; pass++)
         {
+            // The match end counts the passes from the pass counter; left at 1, every automatic win would
+            // count as a win in one blow, however many passes it took.
+            fight.CurrentRound = pass;
             var card = inventory.GetRandomCardFromPlayer();
             player.ChosenTacticalCard = card;
             inventory.RemoveCard(card.CardName);

@@ -23,15 +23,20 @@ public sealed partial class GameManager
             DevLog.Write("Automatic fight: the match is not set up; nothing decided");
             return;
         }
-        var playerEffects = new FightCardEffectsData();
-        var enemyEffects = new FightCardEffectsData();
+        // The records live on the fight controller, where the arena step's gold reads the crowd bonus of the
+        // cards played, as in a played match; kept for all five passes, the effects still add up.
+        fight.PlayerCardEffectData = new FightCardEffectsData();
+        fight.EnemyCardEffectData = new FightCardEffectsData();
         for (int pass = 1; pass <= AutomaticFightPasses; pass++)
         {
+            // The match end counts the passes from the pass counter; left at 1, every automatic win would
+            // count as a win in one blow, however many passes it took.
+            fight.CurrentRound = pass;
             var card = inventory.GetRandomCardFromPlayer();
             player.ChosenTacticalCard = card;
             inventory.RemoveCard(card.CardName);
             player.LastChargePhaseResult = GetAutomaticFightChargeResult(card.Tier);
-            var result = FightResultCalculator.Calculate(player, enemy, ref playerEffects, ref enemyEffects);
+            var result = FightResultCalculator.Calculate(player, enemy, ref fight.PlayerCardEffectData, ref fight.EnemyCardEffectData);
             var profile = _aiController?._CurrentAIProfile;
             if (profile is not null && !profile.DidEnemySurviveImpetusPhase(result.ImpetusOnEnemy, pass))
             {

@@ -1,5 +1,3 @@
-using Kestrun.Engine.Diagnostics;
-
 namespace Kestrun.Game.Core;
 
 /// <summary>
@@ -13,23 +11,8 @@ public sealed partial class ProgressionHooks
 
     public event Action<int>? GoldSpentAmount;
 
-    public static void BuildingUpgraded(EBuildingType building, int level)
-    {
-        var r = Current;
-        if (r.BuildingUpgradedTo is null)
-        {
-            DevLog.Write($"Progress: {building} upgraded to level {level}");
-        }
-        r.BuildingUpgradedTo?.Invoke(building, level);
-    }
+    public static void BuildingUpgraded(EBuildingType building, int level) =>
+        Report(Current.BuildingUpgradedTo, a => a(building, level), $"Progress: {building} upgraded to level {level}");
 
-    public static void GoldSpent(int amount)
-    {
-        var r = Current;
-        if (r.GoldSpentAmount is null)
-        {
-            DevLog.Write($"Progress: spent {amount} gold");
-        }
-        r.GoldSpentAmount?.Invoke(amount);
-    }
+    public static void GoldSpent(int amount) => Report(Current.GoldSpentAmount, a => a(amount), $"Progress: spent {amount} gold");
 }

@@ -118,6 +118,20 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_slider_whose_minimum_is_set_above_its_maximum_keeps_working_on_a_press()
+    {
+        var slider = Box("slider", new Vector2(100, 100), new Vector2(400, 40)).AddComponent<Slider>();
+        // A screen that sets the minimum first passes through min 5, max 1 before it sets the maximum.
+        slider.MinValue = 5;
+        host.Click(new Vector2(200, 120));
+        slider.Value = 9;
+        Assert.InRange(slider.Value, 1f, 5f);
+        slider.MaxValue = 20;
+        slider.Value = 9;
+        Assert.Equal(9f, slider.Value);
+    }
+
+    [Fact]
     public void An_animator_cross_fades_with_falling_and_rising_weights_and_ignores_unknown_states()
     {
         var o = new GameObject("figure", scene);

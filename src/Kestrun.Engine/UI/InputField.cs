@@ -7,6 +7,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
 {
     private string text = string.Empty;
     private double caretTime;
+    private string? caretTextOf;
+    private string caretText = "|";
 
     public event Action<string>? Submitted;
 
@@ -61,8 +63,20 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (TextLabel is not null)
         {
             bool caret = IsFocused && (int)(caretTime * 2) % 2 == 0;
-            TextLabel.Text = text.Length == 0 && !IsFocused ? Placeholder : text + (caret ? "|" : string.Empty);
+            string shown = text.Length == 0 && !IsFocused ? Placeholder : caret ? WithCaret() : text;
+            TextLabel.Text = shown;
         }
+    }
+
+    // The caret blinks for as long as the field has focus; the text with it is made once per change, not per frame.
+    private string WithCaret()
+    {
+        if (!ReferenceEquals(caretTextOf, text))
+        {
+            caretTextOf = text;
+            caretText = text + "|";
+        }
+        return caretText;
     }
 
     private string Sanitize(string value)

@@ -132,6 +132,23 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_focused_input_field_does_not_make_new_text_every_frame()
+    {
+        var box = Box("field", new Vector2(100, 500), new Vector2(400, 60));
+        var label = new GameObject("text", box).AddComponent<Label>();
+        var field = box.AddComponent<InputField>();
+        field.TextLabel = label;
+        field.Text = "Sir Buzz";
+        scene.EventSystem.Focused = box;
+        host.Frames(3);
+
+        long bytes = Kestrun.Tests.Support.Allocations.Cleanest(() => host.Frames(20));
+
+        Assert.Equal(0, bytes);
+        Assert.StartsWith("Sir Buzz", label.Text);
+    }
+
+    [Fact]
     public void An_animator_cross_fades_with_falling_and_rising_weights_and_ignores_unknown_states()
     {
         var o = new GameObject("figure", scene);

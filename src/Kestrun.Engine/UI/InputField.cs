@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestrun.Engine.Input;
 
 namespace Kestrun.Engine.UI;
@@ -51,7 +52,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
             }
             if (input.WasPressed(Key.Backspace) && text.Length > 0)
             {
-                Text = text[..^1];
+                // A letter may be several chars (an emoji, an accent typed after its letter); half of one shows as junk.
+                var starts = StringInfo.ParseCombiningCharacters(text);
+                Text = text[..starts[^1]];
             }
             if (input.WasPressed(Key.Enter))
             {
@@ -83,6 +86,19 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         var chars = value.Where(c => !char.IsControl(c)).ToArray();
         var s = new string(chars);
-        return s.Length > MaxLength ? s[..MaxLength] : s;
+        if (s.Length <= MaxLength)
+        {
+            return s;
+        }
+        int cut = 0;
+        foreach (int start in StringInfo.ParseCombiningCharacters(s))
+        {
+            if (start > MaxLength)
+            {
+                break;
+            }
+            cut = start;
+        }
+        return s[..cut];
     }
 }

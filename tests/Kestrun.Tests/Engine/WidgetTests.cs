@@ -148,6 +148,24 @@ public class WidgetTests
         Assert.StartsWith("Sir Buzz", label.Text);
     }
 
+    [Theory]
+    [InlineData("ab", "a")]
+    [InlineData("Sir \U0001F41D", "Sir ")]
+    [InlineData("Ren\u0065\u0301", "Ren")]
+    public void Backspace_removes_the_last_letter_whole(string typed, string left)
+    {
+        var box = Box("field", new Vector2(100, 500), new Vector2(400, 60));
+        var field = box.AddComponent<InputField>();
+        field.MaxLength = 40;
+        scene.EventSystem.Focused = box;
+        host.Input.Type(typed);
+        host.Frames();
+
+        host.PressKey(Key.Backspace);
+
+        Assert.Equal(left, field.Text);
+    }
+
     [Fact]
     public void An_animator_cross_fades_with_falling_and_rising_weights_and_ignores_unknown_states()
     {

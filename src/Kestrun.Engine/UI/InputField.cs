@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestrun.Engine.Input;
 
 namespace Kestrun.Engine.UI;
@@ -7,6 +8,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
 {
     private string text = string.Empty;
     private double caretTime;
+    private string? caretTextOf;
+    private string caretText = "|";
 
     public event Action<string>? Submitted;
 
@@ -49,7 +52,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
             }
             if (input.WasPressed(Key.Backspace) && text.Length > 0)
             {
-                Text = text[..^1];
+                // A letter may be several chars (an emoji, an accent typed after its letter); half of one shows as junk.
+                var starts = StringInfo.ParseCombiningCharacters(text);
+                Text = text[..starts[^1]];
             }
             if (input.WasPressed(Key.Enter))
             {
@@ -61,14 +66,39 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (TextLabel is not null)
         {
             bool caret = IsFocused && (int)(caretTime * 2) % 2 == 0;
-            TextLabel.Text = text.Length == 0 && !IsFocused ? Placeholder : text + (caret ? "|" : string.Empty);
+            string shown = text.Length == 0 && !IsFocused ? Placeholder : caret ? WithCaret() : text;
+            TextLabel.Text = shown;
         }
+    }
+
+    // The caret blinks for as long as the field has focus; the text with it is made once per change, not per frame.
+    private string WithCaret()
+    {
+        if (!ReferenceEquals(caretTextOf, text))
+        {
+            caretTextOf = text;
+            caretText = text + "|";
+        }
+        return caretText;
     }
 
     private string Sanitize(string value)
     {
         var chars = value.Where(c => !char.IsControl(c)).ToArray();
         var s = new string(chars);
-        return s.Length > MaxLength ? s[..MaxLength] : s;
+        if (s.Length <= MaxLength)
+        {
+            return s;
+        }
+        int cut = 0;
+        foreach (int start in StringInfo.ParseCombiningCharacters(s))
+        {
+            if (start > MaxLength)
+            {
+                break;
+            }
+            cut = start;
+        }
+        return s[..cut];
     }
 }

@@ -26,7 +26,8 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         get => value;
         set
         {
-            float v = Math.Clamp(value, MinValue, MaxValue);
+            // The bounds are set one at a time, so for a moment the minimum may lie above the maximum.
+            float v = Math.Clamp(value, MathF.Min(MinValue, MaxValue), MathF.Max(MinValue, MaxValue));
             if (WholeNumbers)
             {
                 v = MathF.Round(v, MidpointRounding.AwayFromZero);

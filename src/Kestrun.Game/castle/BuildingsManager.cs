@@ -141,11 +141,38 @@ public sealed class BuildingsManager : Component
             BuildingLevels[type] = level = 0;
         }
         var preset = GetBuildingLevelPreset(type, level);
+        if (preset is null && NearestPreset(type, level) is { } nearest)
+        {
+            // A damaged save: keep the level and the preset in step, or the building would show one level and
+            // save another.
+            DevLog.Write($"Buildings: saved level {level} of {type} has no preset; it is level {nearest.Level}");
+            BuildingLevels[type] = nearest.Level;
+            return nearest;
+        }
         if (preset is null)
         {
             DevLog.Write($"Buildings: saved level {level} of {type} has no preset");
         }
         return preset;
+    }
+
+    /// <summary>The preset of the highest level not above <paramref name="level"/>, or of the lowest level.</summary>
+    private BuildingLevelPreset? NearestPreset(EBuildingType type, int level)
+    {
+        BuildingLevelPreset? below = null;
+        BuildingLevelPreset? lowest = null;
+        foreach (var p in PresetsOf(type) ?? [])
+        {
+            if (p.Level <= level && (below is null || p.Level > below.Level))
+            {
+                below = p;
+            }
+            if (lowest is null || p.Level < lowest.Level)
+            {
+                lowest = p;
+            }
+        }
+        return below ?? lowest;
     }
 
     private List<BuildingLevelPreset>? PresetsOf(EBuildingType building) => building switch

@@ -25,4 +25,23 @@ public class BuildingLevelsTests
         Assert.Equal(1, buildings.BuildingLevels[EBuildingType.Forge]);
         Assert.Same(buildings.BuildingLevels, SaveManager.Get!.GameData.BuildingLevels);
     }
+
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-3)]
+    public void A_saved_level_without_a_preset_becomes_the_nearest_level_that_has_one(int saved)
+    {
+        GameFixture.InCastle();
+        var buildings = BuildingsManager.Get!;
+        int top = buildings.ForgeQuartersLevelPresets[^1].Level;
+        SaveManager.Get!.GameData.BuildingLevels[EBuildingType.Forge] = saved;
+
+        buildings.OnLoadGame();
+
+        int expected = saved < 0 ? 0 : top;
+        var forge = buildings.Forge!;
+        Assert.Equal(expected, forge.Level);
+        Assert.Equal(expected, buildings.BuildingLevels[EBuildingType.Forge]);
+        Assert.Same(buildings.GetBuildingLevelPreset(EBuildingType.Forge, expected), forge.CurrentLevelPreset);
+    }
 }

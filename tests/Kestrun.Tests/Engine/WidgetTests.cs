@@ -118,6 +118,55 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_slider_whose_minimum_is_set_above_its_maximum_keeps_working_on_a_press()
+    {
+        var slider = Box("slider", new Vector2(100, 100), new Vector2(400, 40)).AddComponent<Slider>();
+        // A screen that sets the minimum first passes through min 5, max 1 before it sets the maximum.
+        slider.MinValue = 5;
+        host.Click(new Vector2(200, 120));
+        slider.Value = 9;
+        Assert.InRange(slider.Value, 1f, 5f);
+        slider.MaxValue = 20;
+        slider.Value = 9;
+        Assert.Equal(9f, slider.Value);
+    }
+
+    [Fact]
+    public void A_focused_input_field_does_not_make_new_text_every_frame()
+    {
+        var box = Box("field", new Vector2(100, 500), new Vector2(400, 60));
+        var label = new GameObject("text", box).AddComponent<Label>();
+        var field = box.AddComponent<InputField>();
+        field.TextLabel = label;
+        field.Text = "Sir Buzz";
+        scene.EventSystem.Focused = box;
+        host.Frames(3);
+
+        long bytes = Kestrun.Tests.Support.Allocations.Cleanest(() => host.Frames(20));
+
+        Assert.Equal(0, bytes);
+        Assert.StartsWith("Sir Buzz", label.Text);
+    }
+
+    [Theory]
+    [InlineData("ab", "a")]
+    [InlineData("Sir \U0001F41D", "Sir ")]
+    [InlineData("Ren\u0065\u0301", "Ren")]
+    public void Backspace_removes_the_last_letter_whole(string typed, string left)
+    {
+        var box = Box("field", new Vector2(100, 500), new Vector2(400, 60));
+        var field = box.AddComponent<InputField>();
+        field.MaxLength = 40;
+        scene.EventSystem.Focused = box;
+        host.Input.Type(typed);
+        host.Frames();
+
+        host.PressKey(Key.Backspace);
+
+        Assert.Equal(left, field.Text);
+    }
+
+    [Fact]
     public void An_animator_cross_fades_with_falling_and_rising_weights_and_ignores_unknown_states()
     {
         var o = new GameObject("figure", scene);

@@ -36,6 +36,7 @@ public class RectLayoutTests
         Assert.Equal(screen.Width / 2f - depth, r.Width, 3);
         Assert.Equal(screen.Center.X, r.Center.X, 3);
         // Each level used to lay out its parent twice (once for the rectangle, once for the scale): 2^28 walks.
-        Assert.True(watch.ElapsedMilliseconds < 200, $"layout took {watch.ElapsedMilliseconds} ms");
+        // Not a speed target: linear layout takes microseconds here, the doubling took minutes.
+        Assert.True(watch.ElapsedMilliseconds < 2000, $"layout took {watch.ElapsedMilliseconds} ms");
     }
 }

@@ -9,7 +9,6 @@ namespace Kestrun.Game.Scenes;
 public static class GameBoot
 {
     public const string FirstScene = LoadingScene.Name;
-    public const string LanguagePref = "lang";
 
     public static void Register(GameHost host)
     {
@@ -18,7 +17,7 @@ public static class GameBoot
         localization.SetLanguages(OptionsScreen.LanguageOrder);
         localization.LoadFolder(Path.Combine(services.ContentRoot, "localization"));
         // The options screen stores the player's choice; start in it so the choice survives a restart.
-        string saved = services.Settings.GetString(LanguagePref, string.Empty);
+        string saved = services.Settings.GetString(UIOptionsMenuView.LanguagePrefKey, string.Empty);
         if (saved.Length > 0)
         {
             localization.CurrentLanguage = saved;

@@ -16,7 +16,10 @@ public sealed class UIOptionsMenuView : UIView, IBackHandler
     public Animator? settingsAnimator;
     public LocalizedLabel? currentLanguageLocalize;
 
-    public string LANGUAGE_PREF => "lang";
+    /// <summary>The stored setting that keeps the chosen language.</summary>
+    public const string LanguagePrefKey = "lang";
+
+    public string LANGUAGE_PREF => LanguagePrefKey;
 
     public Dictionary<string, string> LanguageDictionary { get; } = [];
 

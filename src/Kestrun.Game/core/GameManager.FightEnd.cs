@@ -66,7 +66,7 @@ public sealed partial class GameManager
         }
         LastFightInfo.EnemyIndex = progress?.CurrentProgress ?? 0;
         progress?.LostFight();
-        arena?.GenerateRandomEnemies();
+        // The arena draws its next knights once the finish screen has listed the ones of this run.
         ProgressionHooks.LostArena(CurrentlyPlayedArena);
         ProgressionHooks.FightEvent("LostFight", CurrentlyPlayedArena);
     }

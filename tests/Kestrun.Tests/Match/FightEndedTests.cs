@@ -45,7 +45,7 @@ public class FightEndedTests
     }
 
     [Fact]
-    public void Losing_in_an_arena_ends_the_run_and_draws_new_enemies()
+    public void Losing_in_an_arena_ends_the_run_and_keeps_its_knights_for_the_finish_screen()
     {
         var (m, info, arena) = InArena(2);
         var oldEnemies = arena.Enemies.ToList();
@@ -54,8 +54,8 @@ public class FightEndedTests
         Assert.Equal(2, m.Manager.LastFightInfo!.EnemyIndex);
         Assert.False(m.Manager.LastFightInfo.DidPlayerWin);
         Assert.Equal((0, false), (info.CurrentProgress, info.UsedAdsInArena));
-        Assert.Equal(arena.EnemyAmount, arena.Enemies.Count);
-        Assert.DoesNotContain(arena.Enemies, oldEnemies.Contains);
+        // The finish screen lists the run's knights, then the arena draws new ones.
+        Assert.Equal(oldEnemies, arena.Enemies);
         Assert.Contains("lost WoodlandArena", m.Reports);
     }
 

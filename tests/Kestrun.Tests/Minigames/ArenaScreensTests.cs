@@ -143,7 +143,7 @@ public class ArenaScreensTests
     }
 
     [Fact]
-    public void Losing_the_first_fight_shows_the_lost_panel_and_an_active_chest_without_a_ladder()
+    public void Losing_the_first_fight_shows_the_lost_panel_and_the_way_back_without_a_chest_or_a_ladder()
     {
         var f = new ScreenFixture();
         var finish = FinishScreen.Build(f.Canvas);
@@ -154,16 +154,12 @@ public class ArenaScreensTests
         Assert.True(finish.FightLostPanel.ActiveSelf);
         Assert.False(finish.RankPanel.GameObject.ActiveSelf);
         Assert.Equal(UiFigure.Lost, finish.LoseGraphic.CurrentState);
-        Assert.True(finish.ArenaRewardChest.IsActive);
+        // Nothing was won, so there is no chest to open before leaving.
+        Assert.False(finish.ArenaRewardChest.GameObject.ActiveSelf);
         Assert.False(finish.ArenaAdsRewardButton.GameObject.ActiveSelf);
-        Assert.False(finish.ArenaEndBackToCastleButton.ActiveSelf);
 
-        f.Host.Click(f.Host.Find("ArenaRewardChest")!);
-        Assert.Equal(["arena chest"], listener.Calls);
-        Assert.False(finish.ArenaRewardChest.IsActive);
-        Assert.True(finish.ArenaEndBackToCastleButton.ActiveSelf);
         f.Host.Click(f.Host.Find("AcceptLoseButton")!);
-        Assert.Equal(["arena chest", "castle"], listener.Calls);
+        Assert.Equal(["castle"], listener.Calls);
         // Once the lose animation has played through, the figure rests in its idle loop.
         f.Host.RunFor(Kestrun.Game.Art.KnightArt.Data.FindAnimation(UiFigure.Lost)!.Duration + 0.2f);
         Assert.Equal(UiFigure.Idle, finish.LoseGraphic.CurrentState);
@@ -211,7 +207,8 @@ public class ArenaScreensTests
         finish.ShowView();
         finish.SetupForArena(isLastFightInArena: false, playerWon: true, enemiesDefeated: 1);
         Assert.True(finish.NextFightPanel.ActiveSelf);
-        int gold = ArenaFightGold.GetGoldRewardForArenaFight(1, EArenaType.WoodlandArena);
+        // One knight beaten: the step paid was the first one, at index 0.
+        int gold = ArenaFightGold.GetGoldRewardForArenaFight(0, EArenaType.WoodlandArena);
         Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), finish.FinishedFightGoldText.Text);
         Assert.True(finish.DoubleGoldAdsButton.GameObject.ActiveSelf);
 
@@ -230,7 +227,7 @@ public class ArenaScreensTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_duel_end_shows_its_outcome_and_an_active_duel_chest(bool won)
+    public void A_duel_end_shows_its_outcome_and_a_duel_chest_only_when_won(bool won)
     {
         var f = new ScreenFixture();
         var finish = FinishScreen.Build(f.Canvas);
@@ -238,7 +235,7 @@ public class ArenaScreensTests
         finish.SetupForDuel(won);
         Assert.Equal(won, finish.DuelWonPanel.ActiveSelf);
         Assert.Equal(!won, finish.FightLostPanel.ActiveSelf);
-        Assert.True(finish.DuelRewardChest.IsActive);
+        Assert.Equal(won, finish.DuelRewardChest.IsActive);
         Assert.False(finish.DuelAdsRewardButton.GameObject.ActiveSelf);
         Assert.Equal(won ? UiFigure.Won : UiFigure.Lost, (won ? finish.DuelWonGraphic : finish.LoseGraphic).CurrentState);
         finish.ShowRewards(new ChestInformation());

@@ -102,6 +102,11 @@ public sealed partial class FightController
             return;
         }
         passAchievementsChecked = true;
+        // An automatic fight plays neither mini-game nor a chosen card: only its outcome and passes count.
+        if (gameManager?.IsAutomaticFight == true)
+        {
+            return;
+        }
         var player = PlayerController?.KnightInfo;
         if (player is not null && player.LastChargePhaseResult == 100f)
         {

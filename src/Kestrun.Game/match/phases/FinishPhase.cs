@@ -43,6 +43,12 @@ public sealed class FinishPhase : GameplayPhase, IFinishPhaseView
         else
         {
             DevLog.Write("Finish phase: no finish screen in the scene");
+            // The screen is where an ended run's knights are listed and then replaced; without it, replace them here.
+            if (manager.CurrentFightType == EFightType.PVEArena && manager.LastFightInfo is { } last
+                && (!last.DidPlayerWin || InventoryManager.Get?.ArenasInfos.GetValueOrDefault(manager.CurrentlyPlayedArena)?.CurrentProgress == 0))
+            {
+                InventoryManager.Get?.AllPossibleArenas.GetArena(manager.CurrentlyPlayedArena)?.GenerateRandomEnemies();
+            }
         }
         fight?.NewChargePhaseController?.Screen?.HideAutomaticFightIndicator();
     }

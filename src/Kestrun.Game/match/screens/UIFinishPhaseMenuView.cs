@@ -75,8 +75,11 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
         if (isLastFightInArena)
         {
             ArenaEndArea.SetActive(true);
-            ArenaEndBackToCastleButton.SetActive(false);
-            ArenaRewardChest.SwitchActive(true);
+            bool chest = ArenaChestHasRewards(playerWon, enemiesDefeated);
+            ArenaRewardChest.GameObject.SetActive(chest);
+            ArenaRewardChest.SwitchActive(chest);
+            // The way back never waits behind the chest: the chest pays when opened, whether or not it is.
+            ArenaEndBackToCastleButton.SetActive(true);
             var arena = inventory?.AllPossibleArenas.GetArena(arenaType);
             RankPanel.Setup(playerWon, enemiesDefeated, arena?.Enemies ?? []);
             arena?.GenerateRandomEnemies();
@@ -105,7 +108,9 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
         StopMusicAndMusicians();
         FightLostPanel.SetActive(false);
         NextFightPanel.SetActive(true);
-        SetFinishedFightGold(ArenaFightGold.GetGoldRewardForArenaFight(enemiesDefeated, arenaType));
+        // The step just won was paid at the index of the knight beaten (one below the count beaten so far),
+        // so the screen asks for that index and shows exactly what reached the purse.
+        SetFinishedFightGold(ArenaFightGold.GetGoldRewardForArenaFight(Math.Max(0, enemiesDefeated - 1), arenaType));
         bool usedAds = inventory?.ArenasInfos.GetValueOrDefault(arenaType)?.UsedAdsInArena ?? false;
         DoubleGoldAdsButton.GameObject.SetActive(!usedAds && Ads?.IsRewardedReady() == true);
         NextFight1Graphic.PlayOnceThenIdle(UiFigure.Won);
@@ -116,9 +121,10 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
     {
         ArenaEndArea.SetActive(false);
         DuelEndArea.SetActive(true);
-        DuelWonBackToCastleButton.SetActive(false);
+        DuelWonBackToCastleButton.SetActive(true);
         DressFigures(GameManager.Get?.CurrentlyPlayedArena ?? EArenaType.WoodlandArena);
-        DuelRewardChest.SwitchActive(true);
+        DuelRewardChest.GameObject.SetActive(playerWon);
+        DuelRewardChest.SwitchActive(playerWon);
         RankPanel.GameObject.SetActive(false);
         AudioManager.Get?.StopMusic();
         AudioManager.Get?.PlayEffect(playerWon ? WonJingle : LoseJingle);
@@ -128,6 +134,12 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
         (playerWon ? DuelWonGraphic : LoseGraphic).PlayOnceThenIdle(playerWon ? UiFigure.Won : UiFigure.Lost);
         DuelAdsRewardButton.GameObject.SetActive(Ads?.IsRewardedReady() == true);
     }
+
+    /// <summary>
+    /// Whether the arena chest has anything in it: a run that ended at its first knight won nothing, so no chest
+    /// is offered for it.
+    /// </summary>
+    public static bool ArenaChestHasRewards(bool playerWon, int enemiesDefeated) => playerWon || enemiesDefeated > 0;
 
     public void ShowRewards(ChestInformation chest)
     {

@@ -120,19 +120,12 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void On_the_finish_screen_escape_waits_for_the_back_to_castle_button_then_presses_it()
+    public void At_the_end_of_a_won_run_escape_presses_the_back_to_castle_button_without_waiting_for_the_chest()
     {
-        // The end of a won run: the chest waits and no way back is shown yet.
         var (game, finish) = AtFinish(isLastFightInArena: true, playerWon: true, enemiesDefeated: 3);
-        var phases = game.Manager._GameplayPhasesController!;
-        Assert.Null(finish.VisibleBackToCastleButton());
-
-        game.Host.PressKey(Key.Escape);
-        Assert.IsType<FinishPhase>(phases._CurrentGameplayPhase);
-        Assert.IsType<GameplayState>(game.Manager.CurrentGameState);
-
-        game.Host.Click(finish.ArenaRewardChest.GameObject);
+        Assert.True(finish.ArenaRewardChest.IsActive);
         Assert.Same(finish.ArenaEndBackToCastleButton, finish.VisibleBackToCastleButton()!.GameObject);
+
         game.Host.PressKey(Key.Escape);
 
         Assert.IsType<CastleState>(game.Manager.CurrentGameState);

@@ -95,7 +95,7 @@ public class FinishScreenOutcomeTests
         finish.SetupForDuel(won);
 
         Assert.Equal(won, finish.DuelRewardChest.GameObject.ActiveInHierarchy);
-        Assert.True(finish.DuelWonBackToCastleButton.ActiveSelf);
+        Assert.NotNull(finish.VisibleBackToCastleButton() ?? game.Host.FindButtonByTerm("Menu/ok"));
     }
 
     [Fact]

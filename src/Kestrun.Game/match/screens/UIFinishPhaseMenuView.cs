@@ -78,8 +78,9 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
             bool chest = ArenaChestHasRewards(playerWon, enemiesDefeated);
             ArenaRewardChest.GameObject.SetActive(chest);
             ArenaRewardChest.SwitchActive(chest);
-            // The way back never waits behind the chest: the chest pays when opened, whether or not it is.
-            ArenaEndBackToCastleButton.SetActive(true);
+            // The way back never waits behind the chest: the chest pays when opened, whether or not it is. A run
+            // lost at its first knight leaves through the lost panel's own button instead.
+            ArenaEndBackToCastleButton.SetActive(enemiesDefeated > 0);
             var arena = inventory?.AllPossibleArenas.GetArena(arenaType);
             RankPanel.Setup(playerWon, enemiesDefeated, arena?.Enemies ?? []);
             arena?.GenerateRandomEnemies();
@@ -121,7 +122,8 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
     {
         ArenaEndArea.SetActive(false);
         DuelEndArea.SetActive(true);
-        DuelWonBackToCastleButton.SetActive(true);
+        // A lost duel leaves through the lost panel's own button.
+        DuelWonBackToCastleButton.SetActive(playerWon);
         DressFigures(GameManager.Get?.CurrentlyPlayedArena ?? EArenaType.WoodlandArena);
         DuelRewardChest.GameObject.SetActive(playerWon);
         DuelRewardChest.SwitchActive(playerWon);

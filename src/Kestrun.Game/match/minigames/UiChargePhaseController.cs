@@ -128,27 +128,31 @@ public sealed partial class UiChargePhaseController : Component, IChargeScreen
 
     /// <summary>
     /// A place for a new sign, in the signs area's units, away from the last four on both axes so signs do
-    /// not stack; after 21 misses the next draw is taken as it is.
+    /// not stack, and clear of every sign on screen. After 21 misses the draw that stands farthest from the
+    /// signs on screen is taken, so a crowded area still gives the least overlap it can.
     /// </summary>
     public Vector2 GetRandomPosition(float width, float height)
     {
-        var candidate = Vector2.Zero;
+        var best = Vector2.Zero;
+        float bestClearance = float.NegativeInfinity;
         bool found = false;
         for (int attempt = 0; attempt < PositionTries && !found; attempt++)
         {
-            candidate = Draw(width, height);
-            found = FarFromRecent(candidate);
-        }
-        if (!found)
-        {
-            candidate = Draw(width, height);
+            var candidate = Draw(width, height);
+            float clearance = ClearanceFromLiveSigns(candidate, out float signSize);
+            found = FarFromRecent(candidate) && clearance >= signSize;
+            if (found || clearance > bestClearance)
+            {
+                best = candidate;
+                bestClearance = clearance;
+            }
         }
         if (lastRandomPositions.Count >= RememberedPositions)
         {
             lastRandomPositions.RemoveAt(0);
         }
-        lastRandomPositions.Add(candidate);
-        return candidate;
+        lastRandomPositions.Add(best);
+        return best;
     }
 
     public void ChangeFlies(int finishedWave)
@@ -190,6 +194,29 @@ public sealed partial class UiChargePhaseController : Component, IChargeScreen
 
     private static Vector2 Draw(float width, float height) =>
         new(Rng.Range(PositionEdge, width - PositionEdge), Rng.Range(PositionEdge, height - PositionEdge));
+
+    /// <summary>
+    /// How far a place is from the nearest sign on screen, on the nearer axis (two signs overlap when this is
+    /// below their size); infinite with no sign on screen.
+    /// </summary>
+    private float ClearanceFromLiveSigns(Vector2 candidate, out float signSize)
+    {
+        float clearance = float.PositiveInfinity;
+        signSize = 0f;
+        var children = SignsSpace.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (!children[i].ActiveSelf || children[i].GetComponent<UiNewChargeSign>() is not { } sign)
+            {
+                continue;
+            }
+            var size = sign.Rect.Size;
+            signSize = MathF.Max(signSize, MathF.Max(size.X, size.Y));
+            var delta = Vector2.Abs(candidate - sign.Rect.AnchoredPosition);
+            clearance = MathF.Min(clearance, MathF.Max(delta.X, delta.Y));
+        }
+        return clearance;
+    }
 
     private bool FarFromRecent(Vector2 candidate)
     {

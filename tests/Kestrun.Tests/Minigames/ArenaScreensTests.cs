@@ -260,4 +260,21 @@ public class ArenaScreensTests
         Assert.False(summary.EnemyPanel.PlayerCard.IsUsable);
         Assert.Equal("3", summary.CurrentRoundText.Text);
     }
+
+    [Theory]
+    [InlineData(12, 5, "Sir Fly wins the pass")]
+    [InlineData(0, 7, "Sir Gnat wins the pass")]
+    [InlineData(4, 4, "An even pass")]
+    public void The_round_summary_names_who_won_the_pass_and_captions_its_numbers(int dealtByPlayer, int dealtByEnemy, string winner)
+    {
+        var f = new ScreenFixture();
+        var summary = SummaryScreens.BuildSummary(f.Canvas);
+        summary.SetupPlayer("Sir Fly", null, 50f, dealtByPlayer);
+        summary.SetupEnemy("Sir Gnat", null, 50f, dealtByEnemy);
+        summary.ShowView();
+        f.Host.Frames();
+        Assert.Equal(winner, summary.PassWinnerText!.Text);
+        Assert.True(f.Host.ShowsText("Charge"));
+        Assert.True(f.Host.ShowsText("Impetus dealt"));
+    }
 }

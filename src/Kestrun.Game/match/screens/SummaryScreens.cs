@@ -19,6 +19,7 @@ public static class SummaryScreens
             CurrentRoundText = Ui.Text(Ui.Rect(round, "Number", Ui.Right, Vector2.Zero, new Vector2(160, 80)), "1", 60, Palette.Banner),
             PlayerPanel = Side(panel, "PlayerPanel", -320),
             EnemyPanel = Side(panel, "EnemyPanel", 320),
+            PassWinnerText = Ui.Text(Ui.Rect(panel, "PassWinner", Ui.Bottom, new Vector2(0, -24), new Vector2(1200, 70)), "", 44, Palette.Banner),
         });
         root.SetActive(false);
         return summary;
@@ -41,13 +42,17 @@ public static class SummaryScreens
 
     private static UiRoundSummaryPlayer Side(GameObject panel, string name, float x)
     {
-        var o = Ui.Rect(panel, name, Ui.Center, new Vector2(x, 40), new Vector2(560, 540));
-        return o.AddComponent(new UiRoundSummaryPlayer
+        var o = Ui.Rect(panel, name, Ui.Center, new Vector2(x, 10), new Vector2(560, 520));
+        var side = o.AddComponent(new UiRoundSummaryPlayer
         {
             PlayerNameText = Ui.Text(Ui.Rect(o, "Name", Ui.Top, Vector2.Zero, new Vector2(540, 64)), "", 44, Palette.Text),
             PlayerCard = CardWidgets.TacticalCard(o, "Card", Ui.Left, new Vector2(20, 30), new Vector2(230, 320), clickable: false),
-            PlayerChargeResultText = Ui.Text(Ui.Rect(o, "ChargeResult", Ui.Right, new Vector2(-20, -40), new Vector2(260, 80)), "", 52, Palette.Royal),
-            PlayerImpetusText = Ui.Text(Ui.Rect(o, "Impetus", Ui.Right, new Vector2(-20, 80), new Vector2(260, 80)), "", 52, Palette.Banner),
+            PlayerChargeResultText = Ui.Text(Ui.Rect(o, "ChargeResult", Ui.Right, new Vector2(-20, -50), new Vector2(260, 80)), "", 52, Palette.Royal),
+            PlayerImpetusText = Ui.Text(Ui.Rect(o, "Impetus", Ui.Right, new Vector2(-20, 110), new Vector2(260, 80)), "", 52, Palette.Banner),
         });
+        // Each number says what it is: the side's charge result and the impetus its lance put on the other knight.
+        Ui.Term(Ui.Rect(o, "ChargeCaption", Ui.Right, new Vector2(-20, -110), new Vector2(280, 44)), "Match/summaryCharge", 28, Palette.Text);
+        Ui.Term(Ui.Rect(o, "ImpetusCaption", Ui.Right, new Vector2(-20, 50), new Vector2(280, 44)), "Match/summaryImpetus", 28, Palette.Text);
+        return side;
     }
 }

@@ -15,6 +15,11 @@ public sealed class UiRoundSummaryPlayer : Component
     public Label PlayerImpetusText = null!;
     public UiTacticalCard PlayerCard = null!;
 
+    /// <summary>The impetus shown: what this side's lance put on the other knight.</summary>
+    public int ShownImpetus { get; private set; }
+
+    public string ShownName => PlayerNameText.Text;
+
     public static string ChargeText(float chargeResult) => string.Format(CultureInfo.InvariantCulture, "{0}%", (int)chargeResult);
 
     public void Setup(string name, TacticalCardItem? card, float chargeResult, int impetus)
@@ -28,6 +33,7 @@ public sealed class UiRoundSummaryPlayer : Component
         {
             PlayerCard.SetAsNotUsable();
         }
+        ShownImpetus = impetus;
         PlayerChargeResultText.Text = ChargeText(chargeResult);
         PlayerImpetusText.Text = impetus == 0
             ? Scene.Services.Localization.Translate(UiAttackValue.BlockedTerm)
@@ -41,6 +47,10 @@ public sealed class UiRoundSummaryPanel : UIView, IRoundSummaryPanel
     public UiRoundSummaryPlayer PlayerPanel = null!;
     public UiRoundSummaryPlayer EnemyPanel = null!;
     public Label CurrentRoundText = null!;
+    public Label? PassWinnerText;
+
+    public const string PassWinnerTerm = "Match/passWinner";
+    public const string PassEvenTerm = "Match/passEven";
 
     /// <summary>The pass number shown; the fight controller's unless a test sets another.</summary>
     public Func<int>? CurrentRound;
@@ -50,6 +60,22 @@ public sealed class UiRoundSummaryPanel : UIView, IRoundSummaryPanel
         base.ShowView();
         int round = CurrentRound?.Invoke() ?? FightController.Get?.CurrentRound ?? 1;
         CurrentRoundText.Text = round.ToString(CultureInfo.InvariantCulture);
+        if (PassWinnerText is not null)
+        {
+            PassWinnerText.Text = PassWinner(Scene.Services.Localization);
+        }
+    }
+
+    /// <summary>Who won the pass: the side whose lance put more impetus on the other knight; even when both did alike.</summary>
+    public string PassWinner(Kestrun.Engine.Localization.Localizer localization)
+    {
+        int dealt = PlayerPanel.ShownImpetus;
+        int taken = EnemyPanel.ShownImpetus;
+        if (dealt == taken)
+        {
+            return localization.Translate(PassEvenTerm);
+        }
+        return localization.Format(PassWinnerTerm, dealt > taken ? PlayerPanel.ShownName : EnemyPanel.ShownName);
     }
 
     public void SetupPlayer(string name, TacticalCardItem? card, float chargeResult, int impetus) => PlayerPanel.Setup(name, card, chargeResult, impetus);

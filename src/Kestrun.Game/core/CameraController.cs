@@ -8,6 +8,9 @@ namespace Kestrun.Game.Core;
 public sealed class CameraController : Component
 {
     public Transform? Target;
+
+    /// <summary>While set, the camera frames the midpoint of both targets instead of the first alone.</summary>
+    public Transform? SecondTarget;
     public Vector3 Offset;
     public float Smoothness = 10f;
     public float MinimumX = float.NegativeInfinity;
@@ -23,7 +26,8 @@ public sealed class CameraController : Component
             return;
         }
         var current = new Vector3(Transform.Position, Z);
-        var goal = new Vector3(Target.Position, Target.LocalZ) + Offset;
+        var focus = SecondTarget is null ? Target.Position : (Target.Position + SecondTarget.Position) * 0.5f;
+        var goal = new Vector3(focus, Target.LocalZ) + Offset;
         float fraction = Math.Clamp(Smoothness * Time.DeltaTime, 0f, 1f);
         var next = Vector3.Lerp(current, goal, fraction);
         next.X = Math.Clamp(next.X, MinimumX, MaximumX);

@@ -7,8 +7,6 @@ namespace Kestrun.Game.Art.Ui;
 /// <summary>The pictures of the match screens, drawn in code and made once per name.</summary>
 public static class MatchUiArt
 {
-    private static readonly Color[] CardColours = [Palette.Royal, Palette.Banner, Palette.Grass, Palette.Premium, Palette.Fame, Palette.Roof, Palette.Gold, Palette.FlyEye];
-
     public static Sprite Sign(EChargeSignType type) => SceneArt.Get("sign-" + type, () =>
         new DrawnSprite("sign-" + type, 128, 128, (r, d, t) =>
         {
@@ -41,15 +39,19 @@ public static class MatchUiArt
             InkShapes.Plate(r, d.Inflate(-d.Width * 0.07f), 16, Palette.Stone, t);
         }));
 
-    /// <summary>A card's emblem: a crossed pair of lances over a disc coloured by the card.</summary>
-    public static Sprite CardIcon(ECardName card) => SceneArt.Get("card-icon-" + card, () =>
-        new DrawnSprite("card-icon-" + card, 160, 160, (r, d, t) =>
+    /// <summary>A card's emblem, drawn from its effects (see <see cref="CardEmblemArt"/>); one picture per card.</summary>
+    public static Sprite CardIcon(TacticalCardItem card) => SceneArt.Get("card-icon-" + card.CardName, () =>
+    {
+        var effects = new List<ECardEffectType>(3);
+        foreach (var effect in card.CardEffects ?? [])
         {
-            float ink = InkShapes.Ink(d);
-            InkShapes.Circle(r, d.Center, d.Width * 0.46f, CardColours[Math.Abs((int)card) % CardColours.Length], t, ink);
-            InkShapes.Stroke(r, InkShapes.At(d, 0.22f, 0.78f), InkShapes.At(d, 0.78f, 0.22f), d.Width * 0.07f, Palette.Parchment, t, ink * 0.7f);
-            InkShapes.Stroke(r, InkShapes.At(d, 0.22f, 0.22f), InkShapes.At(d, 0.78f, 0.78f), d.Width * 0.07f, Palette.Parchment, t, ink * 0.7f);
-        }));
+            if (effect is not null && !effects.Contains(effect.EffectType) && effects.Count < 3)
+            {
+                effects.Add(effect.EffectType);
+            }
+        }
+        return new DrawnSprite("card-icon-" + card.CardName, 160, 160, (r, d, t) => CardEmblemArt.Draw(r, d, t, effects));
+    });
 
     public static Sprite Fly => SceneArt.Get("indicator-fly", () => new DrawnSprite("indicator-fly", 96, 96, static (r, d, t) =>
     {

@@ -34,7 +34,7 @@ public sealed class CardView : Component
             : "0";
         tierText.Text = tier ?? string.Empty;
         cardBackground.Sprite = background;
-        cardIcon.Sprite = InventoryManager.Get?.AllPossibleCards.GetCardIcon(card.CardName) ?? MatchUiArt.CardIcon(card.CardName);
+        cardIcon.Sprite = InventoryManager.Get?.AllPossibleCards.GetCardIcon(card.CardName) ?? MatchUiArt.CardIcon(card);
         viewObject = GameObject.Find("viewObject");
     }
 

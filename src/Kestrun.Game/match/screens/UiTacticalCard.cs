@@ -49,7 +49,7 @@ public sealed class UiTacticalCard : Component
         TierText.Text = TierNumeral(card.Tier);
         CountText.Text = card.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SwitchChosenCardBorder(false);
-        CardIcon.Sprite = InventoryManager.Get?.AllPossibleCards.GetCardIcon(card.CardName) ?? MatchUiArt.CardIcon(card.CardName);
+        CardIcon.Sprite = InventoryManager.Get?.AllPossibleCards.GetCardIcon(card.CardName) ?? MatchUiArt.CardIcon(card);
     }
 
     public void SetAsNotUsable()

@@ -39,8 +39,11 @@ public static class MatchUiArt
             InkShapes.Plate(r, d.Inflate(-d.Width * 0.07f), 16, Palette.Stone, t);
         }));
 
-    /// <summary>A card's emblem, drawn from its effects (see <see cref="CardEmblemArt"/>); one picture per card.</summary>
-    public static Sprite CardIcon(TacticalCardItem card) => SceneArt.Get("card-icon-" + card.CardName, () =>
+    /// <summary>
+    /// A card's emblem, drawn from its effects (see <see cref="CardEmblemArt"/>); made once for each card name
+    /// and set of effects, so a card that changes what it does never shows an old picture.
+    /// </summary>
+    public static Sprite CardIcon(TacticalCardItem card)
     {
         var effects = new List<ECardEffectType>(3);
         foreach (var effect in card.CardEffects ?? [])
@@ -50,8 +53,9 @@ public static class MatchUiArt
                 effects.Add(effect.EffectType);
             }
         }
-        return new DrawnSprite("card-icon-" + card.CardName, 160, 160, (r, d, t) => CardEmblemArt.Draw(r, d, t, effects));
-    });
+        string name = "card-icon-" + card.CardName + ":" + string.Join('+', effects);
+        return SceneArt.Get(name, () => new DrawnSprite(name, 160, 160, (r, d, t) => CardEmblemArt.Draw(r, d, t, effects)));
+    }
 
     public static Sprite Fly => SceneArt.Get("indicator-fly", () => new DrawnSprite("indicator-fly", 96, 96, static (r, d, t) =>
     {

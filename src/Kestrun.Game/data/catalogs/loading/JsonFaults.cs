@@ -119,7 +119,7 @@ internal static class JsonFaults
         }
         if (ElementType(type) is { } element)
         {
-            return $"a list [ ] of {Expected(element)}";
+            return $"a list [ ], each entry {Expected(element)}";
         }
         return $"an object {{ }} with the fields {FieldNames(type)}";
     }

@@ -24,9 +24,9 @@ public static class BuildingPresetsLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e);
+            throw Fault(FileName, "file", $"cannot be read from {path} ({e.Message})");
         }
-        return Parse(json, path);
+        return Parse(json, FileName);
     }
 
     public static Dictionary<EBuildingType, List<BuildingLevelPreset>> Parse(string json, string source)

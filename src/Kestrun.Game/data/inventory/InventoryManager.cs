@@ -110,76 +110,68 @@ public sealed partial class InventoryManager : Component
     }
 
     /// <summary>Copies the live values into the record: numbers by value, collections and items by reference.</summary>
-    public void CopyInto(GameData data)
-    {
-        data.CurrentGold = CurrentGold;
-        data.PremiumCoins = PremiumCoins;
-        data.CurrentLives = CurrentLives;
-        data.BattlePvpGames = BattlePvpGames;
-        data.StatusLevel = Status;
-        data.TotalFamePoints = TotalFamePoints;
-        data.CurrentFamePoints = CurrentFamePoints;
-        data.PlayerStrength = PlayerStrength;
-        data.PlayerCharisma = PlayerCharisma;
-        data.PlayerIntelligence = PlayerIntelligence;
-        data.MusiciansLevel = MusiciansLevel;
-        data.PrincessLevel = PrincessLevel;
-        data.OwnedCards = OwnedCards;
-        data.OwnedArmorsList = OwnedArmorsList;
-        data.OwnedShieldsList = OwnedShieldsList;
-        data.OwnedWeaponsList = OwnedWeaponsList;
-        data.OwnedMounts = OwnedMounts;
-        data.ArenasInfos = ArenasInfos;
-        data.Quests = Quests;
-        data.DailyQuestSetDay = DailyQuestSetDay;
-        data.AchievementRewardCollected = AchievementRewardCollected;
-        data.MountChosenForFights = MountChosenForFights;
-        data.CardsChosenForFights = CardsChosenForFights;
-        data.EquippedWeapon = EquippedWeapon;
-        data.EquippedArmor = EquippedArmor;
-        data.EquippedShield = EquippedShield;
-        data.OwnedRecipes = OwnedRecipes;
-        data.DailyLoginCollected = DailyLoginCollected;
-        data.DailyLoginDate = DailyLoginDate;
-        data.SaleProducts = SaleProducts;
-        data.LastSaleDay = LastSaleDay;
-    }
+    public void CopyInto(GameData data) => Exchange(data, new FieldCopy(toRecord: true));
 
     /// <summary>Takes every value back from the record; a collection a damaged save lacks starts empty.</summary>
     public void TakeFrom(GameData data)
     {
         GameDataRepair.FillMissing(data);
-        CurrentGold = data.CurrentGold;
-        PremiumCoins = data.PremiumCoins;
-        CurrentLives = data.CurrentLives;
-        BattlePvpGames = data.BattlePvpGames;
-        Status = data.StatusLevel;
-        TotalFamePoints = data.TotalFamePoints;
-        CurrentFamePoints = data.CurrentFamePoints;
-        PlayerStrength = data.PlayerStrength;
-        PlayerCharisma = data.PlayerCharisma;
-        PlayerIntelligence = data.PlayerIntelligence;
-        MusiciansLevel = data.MusiciansLevel;
-        PrincessLevel = data.PrincessLevel;
-        OwnedCards = data.OwnedCards;
-        OwnedArmorsList = data.OwnedArmorsList;
-        OwnedShieldsList = data.OwnedShieldsList;
-        OwnedWeaponsList = data.OwnedWeaponsList;
-        OwnedMounts = data.OwnedMounts;
-        ArenasInfos = data.ArenasInfos;
-        Quests = data.Quests;
-        DailyQuestSetDay = data.DailyQuestSetDay;
-        AchievementRewardCollected = data.AchievementRewardCollected;
-        MountChosenForFights = data.MountChosenForFights;
-        CardsChosenForFights = data.CardsChosenForFights;
-        EquippedWeapon = data.EquippedWeapon;
-        EquippedArmor = data.EquippedArmor;
-        EquippedShield = data.EquippedShield;
-        OwnedRecipes = data.OwnedRecipes;
-        DailyLoginCollected = data.DailyLoginCollected;
-        DailyLoginDate = data.DailyLoginDate;
-        SaleProducts = data.SaleProducts;
-        LastSaleDay = data.LastSaleDay;
+        Exchange(data, new FieldCopy(toRecord: false));
+    }
+
+    // The one list of the saved fields this manager owns, used in both directions so that saving and loading
+    // cannot drift apart. The record's other fields belong elsewhere: BuildingLevels to the buildings manager;
+    // MissionInProgress, MissionStartTimestamp and BootsRecoverStartTime are kept in the record by the tavern
+    // and the lives; StartLifeRecoverTime is only carried along.
+    private void Exchange(GameData data, FieldCopy copy)
+    {
+        copy.Field(ref CurrentGold, ref data.CurrentGold);
+        copy.Field(ref PremiumCoins, ref data.PremiumCoins);
+        copy.Field(ref CurrentLives, ref data.CurrentLives);
+        copy.Field(ref BattlePvpGames, ref data.BattlePvpGames);
+        copy.Field(ref Status, ref data.StatusLevel);
+        copy.Field(ref TotalFamePoints, ref data.TotalFamePoints);
+        copy.Field(ref CurrentFamePoints, ref data.CurrentFamePoints);
+        copy.Field(ref PlayerStrength, ref data.PlayerStrength);
+        copy.Field(ref PlayerCharisma, ref data.PlayerCharisma);
+        copy.Field(ref PlayerIntelligence, ref data.PlayerIntelligence);
+        copy.Field(ref MusiciansLevel, ref data.MusiciansLevel);
+        copy.Field(ref PrincessLevel, ref data.PrincessLevel);
+        copy.Field(ref OwnedCards, ref data.OwnedCards);
+        copy.Field(ref OwnedArmorsList, ref data.OwnedArmorsList);
+        copy.Field(ref OwnedShieldsList, ref data.OwnedShieldsList);
+        copy.Field(ref OwnedWeaponsList, ref data.OwnedWeaponsList);
+        copy.Field(ref OwnedMounts, ref data.OwnedMounts);
+        copy.Field(ref ArenasInfos, ref data.ArenasInfos);
+        copy.Field(ref Quests, ref data.Quests);
+        copy.Field(ref DailyQuestSetDay, ref data.DailyQuestSetDay);
+        copy.Field(ref AchievementRewardCollected, ref data.AchievementRewardCollected);
+        copy.Field(ref MountChosenForFights, ref data.MountChosenForFights);
+        copy.Field(ref CardsChosenForFights, ref data.CardsChosenForFights);
+        copy.Field(ref EquippedWeapon, ref data.EquippedWeapon);
+        copy.Field(ref EquippedArmor, ref data.EquippedArmor);
+        copy.Field(ref EquippedShield, ref data.EquippedShield);
+        copy.Field(ref OwnedRecipes, ref data.OwnedRecipes);
+        copy.Field(ref DailyLoginCollected, ref data.DailyLoginCollected);
+        copy.Field(ref DailyLoginDate, ref data.DailyLoginDate);
+        copy.Field(ref SaleProducts, ref data.SaleProducts);
+        copy.Field(ref LastSaleDay, ref data.LastSaleDay);
+    }
+
+    /// <summary>Moves one field between the live manager and the record, in the direction chosen once per copy.</summary>
+    private readonly struct FieldCopy(bool toRecord)
+    {
+        public void Field<T>(ref T live, ref T saved)
+        {
+            if (toRecord)
+            {
+                saved = live;
+            }
+            else
+            {
+                live = saved;
+            }
+        }
     }
 
     protected override void Awake()

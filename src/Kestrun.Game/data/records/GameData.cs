@@ -5,6 +5,11 @@ namespace Kestrun.Game.Core;
 /// this order, so names, types and order are the file format; no other instance field may be added.
 /// The parameterless constructor gives an empty record for the save reader to fill; a new game comes from
 /// <see cref="NewGame"/>.
+/// Each field has one owner holding its live value: the inventory manager copies all but five in and out on
+/// save and load, the buildings manager <see cref="BuildingLevels"/>; <see cref="MissionInProgress"/>,
+/// <see cref="MissionStartTimestamp"/> and <see cref="BootsRecoverStartTime"/> live here only, read and written
+/// by the tavern and the lives, and <see cref="StartLifeRecoverTime"/> is only carried along. A new field needs
+/// its owner's copy, or it is lost at the first save.
 /// </summary>
 [Serializable]
 public partial class GameData

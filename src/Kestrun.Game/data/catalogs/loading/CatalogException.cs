@@ -33,6 +33,6 @@ public sealed class CatalogException : Exception
     /// <summary>The file name, e.g. "weapons.json".</summary>
     public string File { get; }
 
-    /// <summary>The row or part of the file at fault, e.g. "weapon Stick".</summary>
+    /// <summary>The entry or part of the file at fault, e.g. "$.Weapons[0] (weapon Stick)", "card Execute", "line 4".</summary>
     public string Entry { get; }
 }

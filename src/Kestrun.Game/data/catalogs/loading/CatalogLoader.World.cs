@@ -1,19 +1,23 @@
 namespace Kestrun.Game.Core;
 
+// The catalogs of the castle and the world: mounts, musicians, princesses, arenas, recipes, missions, quests.
 internal static partial class CatalogLoader
 {
-    private static void LoadMounts(string folder, MountList list)
+    private static readonly CatalogSpec<MountsFile, MountRow, EMountType> Mounts = new()
     {
-        var file = CatalogFile.Read<MountsFile>(folder, MountsFileName);
-        CatalogKeys.RequireEachOnce(MountsFileName, "mount", file.Mounts.Select(r => r.MountType));
-        foreach (var row in file.Mounts)
+        FileName = MountsFileName,
+        ListName = "Mounts",
+        KeyField = "MountType",
+        What = "mount",
+        Rows = f => f.Mounts,
+        Key = r => r.MountType,
+        Add = (check, row, c) =>
         {
-            var check = new EntryCheck(MountsFileName, "mount " + row.MountType);
             check.Range("Price", row.Price, 0, CatalogLimits.MaxPrice);
             check.Range("StableLevelToUnlock", row.StableLevelToUnlock, CatalogLimits.MinStableLevel, CatalogLimits.MaxStableLevel);
             check.Range("Speed", row.Speed, 0, CatalogLimits.MaxMountStat);
             check.Range("Durability", row.Durability, 0, CatalogLimits.MaxMountStat);
-            list.Mounts.Add(new Mount
+            c.Mounts.Mounts.Add(new Mount
             {
                 MountType = row.MountType,
                 IsPremium = row.IsPremium,
@@ -23,61 +27,74 @@ internal static partial class CatalogLoader
                 Durability = row.Durability,
                 CurrentFeed = Mount.MaxFeed,
             });
-            list.MountsSprites.Add(new MountSpriteReference { Mount = row.MountType, AssetName = "Mounts/" + row.MountType });
-            list.MountsSkeletons.Add(new MountSkeletonReference { Mount = row.MountType, AssetName = "MountSkeletons/" + row.MountType });
-        }
-        for (int level = CatalogLimits.MinStableLevel; level <= CatalogLimits.MaxStableLevel; level++)
+            c.Mounts.MountsSprites.Add(new MountSpriteReference { Mount = row.MountType, AssetName = "Mounts/" + row.MountType });
+            c.Mounts.MountsSkeletons.Add(new MountSkeletonReference { Mount = row.MountType, AssetName = "MountSkeletons/" + row.MountType });
+        },
+        AfterAll = c =>
         {
-            if (!list.Mounts.Exists(m => m.StableLevelToUnlock == level))
+            for (int level = CatalogLimits.MinStableLevel; level <= CatalogLimits.MaxStableLevel; level++)
             {
-                // Enemies ride a mount of a stable level drawn from 1 to 5; an empty level could not be drawn.
-                throw new CatalogException(MountsFileName, $"stable level {level}", "has no mount");
+                if (!c.Mounts.Mounts.Exists(m => m.StableLevelToUnlock == level))
+                {
+                    // Enemies ride a mount of a stable level drawn from 1 to 5; an empty level could not be drawn.
+                    throw new CatalogException(MountsFileName, $"stable level {level}", "has no mount");
+                }
             }
-        }
-    }
+        },
+    };
 
-    private static void LoadMusicians(string folder, MusicianList list)
+    private static readonly CatalogSpec<MusiciansFile, MusicianRow, EMusicianType> Musicians = new()
     {
-        var file = CatalogFile.Read<MusiciansFile>(folder, MusiciansFileName);
-        CatalogKeys.RequireEachOnce(MusiciansFileName, "musician", file.Musicians.Select(r => r.MusicianType));
-        foreach (var row in file.Musicians)
+        FileName = MusiciansFileName,
+        ListName = "Musicians",
+        KeyField = "MusicianType",
+        What = "musician",
+        Rows = f => f.Musicians,
+        Key = r => r.MusicianType,
+        Add = (check, row, c) =>
         {
-            var check = new EntryCheck(MusiciansFileName, "musician " + row.MusicianType);
             check.Range("Price", row.Price, 0, CatalogLimits.MaxPrice);
             check.Range("CrowdFavor", row.CrowdFavor, 0, CatalogLimits.MaxCrowdFavor);
-            list.Musicians.Add(new Musician(row.MusicianType, row.Price, row.CrowdFavor));
-            list.MusiciansSprites.Add(new MusicianSpriteReference { Musician = row.MusicianType, AssetName = "Musicians/" + row.MusicianType });
-            list.MusiciansTemplates.Add(new MusicianTemplateReference { Musician = row.MusicianType, AssetName = "MusicianTemplates/" + row.MusicianType });
-        }
-    }
+            c.Musicians.Musicians.Add(new Musician(row.MusicianType, row.Price, row.CrowdFavor));
+            c.Musicians.MusiciansSprites.Add(new MusicianSpriteReference { Musician = row.MusicianType, AssetName = "Musicians/" + row.MusicianType });
+            c.Musicians.MusiciansTemplates.Add(new MusicianTemplateReference { Musician = row.MusicianType, AssetName = "MusicianTemplates/" + row.MusicianType });
+        },
+    };
 
-    private static void LoadPrincesses(string folder, PrincessList list)
+    private static readonly CatalogSpec<PrincessesFile, PrincessRow, EPrincessType> Princesses = new()
     {
-        var file = CatalogFile.Read<PrincessesFile>(folder, PrincessesFileName);
-        CatalogKeys.RequireEachOnce(PrincessesFileName, "princess", file.Princesses.Select(r => r.PrincessType));
-        foreach (var row in file.Princesses)
+        FileName = PrincessesFileName,
+        ListName = "Princesses",
+        KeyField = "PrincessType",
+        What = "princess",
+        Rows = f => f.Princesses,
+        Key = r => r.PrincessType,
+        Add = (check, row, c) =>
         {
-            new EntryCheck(PrincessesFileName, "princess " + row.PrincessType).Range("CrowdFavor", row.CrowdFavor, 0, CatalogLimits.MaxCrowdFavor);
-            list.Princesses.Add(new Princess(row.PrincessType, row.CrowdFavor));
-            list.PrincessesSprites.Add(new PrincessSpriteReference { Princess = row.PrincessType, AssetName = "Princesses/" + row.PrincessType });
-            list.PrincessesTemplates.Add(new PrincessTemplateReference { Princess = row.PrincessType, AssetName = "PrincessTemplates/" + row.PrincessType });
-        }
-    }
+            check.Range("CrowdFavor", row.CrowdFavor, 0, CatalogLimits.MaxCrowdFavor);
+            c.Princesses.Princesses.Add(new Princess(row.PrincessType, row.CrowdFavor));
+            c.Princesses.PrincessesSprites.Add(new PrincessSpriteReference { Princess = row.PrincessType, AssetName = "Princesses/" + row.PrincessType });
+            c.Princesses.PrincessesTemplates.Add(new PrincessTemplateReference { Princess = row.PrincessType, AssetName = "PrincessTemplates/" + row.PrincessType });
+        },
+    };
 
-    private static void LoadArenas(string folder, ArenaList list)
+    private static readonly CatalogSpec<ArenasFile, ArenaRow, EArenaType> Arenas = new()
     {
-        var file = CatalogFile.Read<ArenasFile>(folder, ArenasFileName);
-        CatalogKeys.RequireEachOnce(ArenasFileName, "arena", file.Arenas.Select(r => r.ArenaType));
-        foreach (var row in file.Arenas)
+        FileName = ArenasFileName,
+        ListName = "Arenas",
+        KeyField = "ArenaType",
+        What = "arena",
+        Rows = f => f.Arenas,
+        Key = r => r.ArenaType,
+        Add = (check, row, c) =>
         {
-            var check = new EntryCheck(ArenasFileName, "arena " + row.ArenaType);
             check.Range("EnemyAmount", row.EnemyAmount, 1, CatalogLimits.MaxEnemies);
             check.Range("GoldReward", row.GoldReward, 0, CatalogLimits.MaxPrice);
             check.Range("GoldToUnlock", row.GoldToUnlock, 0, CatalogLimits.MaxPrice);
             check.Range("FameToUnlock", row.FameToUnlock, 0, CatalogLimits.MaxPrice);
             check.Range("GoldToAttend", row.GoldToAttend, 0, CatalogLimits.MaxPrice);
             check.Range("FamePointsToAttend", row.FamePointsToAttend, 0, CatalogLimits.MaxPrice);
-            list.Arenas.Add(new Arena
+            c.Arenas.Arenas.Add(new Arena
             {
                 ArenaType = row.ArenaType,
                 ArenaRank = row.ArenaRank,
@@ -91,54 +108,63 @@ internal static partial class CatalogLoader
                 FameToUnlock = row.FameToUnlock,
                 HasRandomEnemies = row.HasRandomEnemies,
             });
-            list.ArenasSprites.Add(new ArenaSpriteReference { type = row.ArenaType, AssetName = "Arenas/" + row.ArenaType });
-        }
-    }
+            c.Arenas.ArenasSprites.Add(new ArenaSpriteReference { type = row.ArenaType, AssetName = "Arenas/" + row.ArenaType });
+        },
+    };
 
-    private static void LoadRecipes(string folder, RecipesList list, CardsList cards)
+    private static readonly CatalogSpec<RecipesFile, RecipeRow, ERecipeType> Recipes = new()
     {
-        var file = CatalogFile.Read<RecipesFile>(folder, RecipesFileName);
-        CatalogKeys.RequireEachOnce(RecipesFileName, "recipe", file.Recipes.Select(r => r.Type));
-        foreach (var row in file.Recipes)
+        FileName = RecipesFileName,
+        ListName = "Recipes",
+        KeyField = "Type",
+        What = "recipe",
+        Rows = f => f.Recipes,
+        Key = r => r.Type,
+        Add = (check, row, c) =>
         {
-            var check = new EntryCheck(RecipesFileName, "recipe " + row.Type);
             check.Range("CraftCost", row.CraftCost, 0, CatalogLimits.MaxPrice);
             var recipe = new Recipe(row.Type, row.Ingredient1, row.Ingredient2, row.FinalProduct, row.CraftCost);
-            CatalogRules.CheckRecipe(check, recipe, cards);
-            list.Recipes.Add(recipe);
-            list.RecipesSprites.Add(new RecipeSpriteReference { type = row.Type, AssetName = "Recipes/" + row.Type });
-        }
-    }
+            CatalogRules.CheckRecipe(check, recipe, c.Cards);
+            c.Recipes.Recipes.Add(recipe);
+            c.Recipes.RecipesSprites.Add(new RecipeSpriteReference { type = row.Type, AssetName = "Recipes/" + row.Type });
+        },
+    };
 
-    private static void LoadMissions(string folder, MissionList list)
+    private static readonly CatalogSpec<MissionsFile, MissionRow, EMissionType> Missions = new()
     {
-        var file = CatalogFile.Read<MissionsFile>(folder, MissionsFileName);
-        CatalogKeys.RequireEachOnce(MissionsFileName, "mission", file.Missions.Select(r => r.MissionType));
-        foreach (var row in file.Missions)
+        FileName = MissionsFileName,
+        ListName = "Missions",
+        KeyField = "MissionType",
+        What = "mission",
+        Rows = f => f.Missions,
+        Key = r => r.MissionType,
+        Add = (check, row, c) =>
         {
-            var check = new EntryCheck(MissionsFileName, "mission " + row.MissionType);
             check.Range("Time", row.Time, 1f, CatalogLimits.MaxMissionSeconds);
             check.Range("Reward", row.Reward, 0, CatalogLimits.MaxPrice);
-            list.Missions.Add(new Mission(row.Time, row.Reward) { MissionType = row.MissionType });
-        }
-    }
+            c.Missions.Missions.Add(new Mission(row.Time, row.Reward) { MissionType = row.MissionType });
+        },
+    };
 
-    private static void LoadDailyQuests(string folder, DailyQuestList list)
+    private static readonly CatalogSpec<DailyQuestsFile, DailyQuestRow, EQuestTask> DailyQuests = new()
     {
-        var file = CatalogFile.Read<DailyQuestsFile>(folder, DailyQuestsFileName);
-        CatalogKeys.RequireEachOnce(DailyQuestsFileName, "quest", file.Quests.Select(r => r.Task));
-        foreach (var row in file.Quests)
+        FileName = DailyQuestsFileName,
+        ListName = "Quests",
+        KeyField = "Task",
+        What = "quest",
+        Rows = f => f.Quests,
+        Key = r => r.Task,
+        Add = (check, row, c) =>
         {
-            var check = new EntryCheck(DailyQuestsFileName, "quest " + row.Task);
             check.Range("Amount", row.Amount, 0, CatalogLimits.MaxPrice);
             check.Range("Condition", row.Condition, 1, CatalogLimits.MaxQuestCondition);
-            list.Quests.Add(new DailyQuest
+            c.DailyQuests.Quests.Add(new DailyQuest
             {
                 questType = row.Type,
                 questTask = row.Task,
                 questReward = new QuestReward(row.Reward, row.Amount),
                 questCondition = row.Condition,
             });
-        }
-    }
+        },
+    };
 }

@@ -1,6 +1,6 @@
 namespace Kestrun.Game.Core;
 
-/// <summary>Range checks for one catalog row; a failure names the file, the row and the field.</summary>
+/// <summary>Range checks for one catalog entry; a failure names the file, the entry and the field.</summary>
 internal readonly struct EntryCheck(string file, string entry)
 {
     public string File => file;

@@ -8,16 +8,10 @@ namespace Kestrun.Tests.Engine;
 /// Every lifecycle call runs with its own component's scene current, whichever scene (or none) was current when
 /// the call was caused, and the previous current scene is back afterwards.
 /// </summary>
-public sealed class CurrentSceneTests : IDisposable
+public sealed class CurrentSceneTests
 {
     private readonly EmptyScene own = new(name: "Own");
     private readonly EmptyScene other = new(name: "Other");
-
-    public void Dispose()
-    {
-        own.Dispose();
-        other.Dispose();
-    }
 
     /// <summary>Writes down which scene was current in each of its calls.</summary>
     private sealed class Witness : Component

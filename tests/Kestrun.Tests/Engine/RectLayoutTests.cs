@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Kestrun.Engine;
-using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Engine;
 
@@ -12,9 +12,7 @@ public class RectLayoutTests
     [Fact]
     public void A_deeply_nested_element_is_laid_out_in_time_linear_in_its_depth_with_scales_applied()
     {
-        var host = new HeadlessHost();
-        host.Host.Register(new SceneDefinition("T", (_, _) => { }));
-        var scene = host.Host.LoadScene("T");
+        var (host, scene) = new EmptyScene(name: "T");
         const int depth = 28;
         var o = new GameObject("level0", scene);
         var rect = o.AddComponent<RectTransform>().Stretch();

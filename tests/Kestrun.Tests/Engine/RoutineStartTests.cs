@@ -8,13 +8,11 @@ namespace Kestrun.Tests.Engine;
 /// A routine's first step is its start, wherever it was started; it resumes no earlier than the next frame, so
 /// waits are measured from the start and `yield return null` really waits a frame.
 /// </summary>
-public sealed class RoutineStartTests : IDisposable
+public sealed class RoutineStartTests
 {
     private const long LaunchFrame = 2;
 
     private readonly EmptyScene s = new(step: 0.1f);
-
-    public void Dispose() => s.Dispose();
 
     /// <summary>Launches in its Start, in its Update or LateUpdate of the launch frame, or from a routine of its own.</summary>
     private sealed class Launcher(string where, Action launch) : Component

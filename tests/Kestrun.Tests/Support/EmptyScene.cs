@@ -1,19 +1,26 @@
 using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Hosting;
+using Kestrun.Engine.Settings;
 
 namespace Kestrun.Tests.Support;
 
 /// <summary>
-/// A bare scene on the headless host: manual clock, no objects, offline web. Disposing it unloads the scene, which
-/// also leaves no scene current on the thread for the next test.
+/// A bare scene on the headless host: manual clock, no objects, offline web, left current on the thread (no scene
+/// stays current after the test). <c>configure</c> runs on the host before the scene loads (languages, a web client).
 /// </summary>
-public sealed class EmptyScene : IDisposable
+public sealed class EmptyScene
 {
-    public EmptyScene(float step = HeadlessHost.DefaultStep, int? seed = null, string name = "Test")
+    public EmptyScene(
+        float step = HeadlessHost.DefaultStep,
+        int? seed = null,
+        string name = "Test",
+        IStoredSettings? settings = null,
+        Action<HeadlessHost>? configure = null)
     {
         DevLog.WriteToStderr = false;
-        Host = new HeadlessHost(seed: seed) { Step = step };
+        Host = new HeadlessHost(settings: settings, seed: seed) { Step = step };
+        configure?.Invoke(Host);
         Host.Host.Register(new SceneDefinition(name, (_, _) => { }));
         Scene = Host.Host.LoadScene(name);
     }
@@ -24,5 +31,9 @@ public sealed class EmptyScene : IDisposable
 
     public void Frames(int count = 1) => Host.Frames(count);
 
-    public void Dispose() => Host.Host.Shutdown();
+    public void Deconstruct(out HeadlessHost host, out Scene scene)
+    {
+        host = Host;
+        scene = Scene;
+    }
 }

@@ -32,7 +32,7 @@ public sealed partial class Scene
         current = this;
     }
 
-    /// <summary>The scene whose frame is running on this thread (or the one made last on it).</summary>
+    /// <summary>The scene whose frame or lifecycle call is running on this thread (or the one made last on it).</summary>
     public static Scene? Current
     {
         get => current;

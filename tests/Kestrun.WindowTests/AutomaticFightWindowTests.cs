@@ -10,6 +10,9 @@ public sealed class AutomaticFightWindowTests
     // The flies' red eyes: every knight on the lists shows a patch of this colour.
     private static readonly (byte, byte, byte) FlyEye = (0xC2, 0x27, 0x3A);
 
+    // The arena view's "Auto fight" button, once the view has slid in.
+    private static readonly (byte, byte, byte) AutoFightBlue = (53, 87, 168);
+
     [WindowFact]
     public void An_automatic_fight_shows_the_arena_and_both_knights_before_the_finish()
     {
@@ -18,20 +21,19 @@ public sealed class AutomaticFightWindowTests
         game.Click(960, 690);
         game.WaitForLine("saving...");
         game.Click(1670, 980);
-        Thread.Sleep(800);
+        game.WaitForScreen(s => s.ShowsAt(1220, 965, AutoFightBlue), "the arena view's Auto fight button");
         int from = game.LineCount;
         game.Click(1220, 965);
         game.WaitForLine("Automatic fight decided", TimeSpan.FromSeconds(30), from);
 
         int mostKnights = 0;
         int colours = 0;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (mostKnights < 2 && watch.Elapsed < TimeSpan.FromSeconds(12))
+        // Screenshot after screenshot while the fight is on: both knights must show before it is over.
+        while (mostKnights < 2 && !game.Output.Skip(from).Any(l => l.Contains("[PHASE]: FinishPhase", StringComparison.Ordinal)))
         {
             var shot = game.Screenshot();
             colours = Math.Max(colours, shot.DistinctColors());
             mostKnights = Math.Max(mostKnights, KnightsOnTheLists(shot));
-            Thread.Sleep(250);
         }
         Assert.True(colours > 200, $"the arena does not look drawn ({colours} colours)");
         Assert.True(mostKnights >= 2, $"at most {mostKnights} knight(s) were seen on the lists");

@@ -15,16 +15,28 @@ public sealed class CrashSafetyTests
         using var server = XServer.Start();
         try
         {
-            int[] killDelaysMs = [0, 40, 120, 250, 500];
-            foreach (int delay in killDelaysMs)
+            foreach (var killPoint in Enum.GetValues<KillPoint>())
             {
                 using var game = GameWindow.Start(server.Display, [], dataDirToKeep: data);
                 game.WaitForFirstFrame();
                 game.WaitForLine("save loading time");
+                string file = Path.Combine(data, "settings.json");
+                var writtenBefore = File.Exists(file) ? File.GetLastWriteTimeUtc(file) : DateTime.MinValue;
                 int from = game.LineCount;
                 game.Click(960, 690);
                 game.WaitForLine("saving...", from: from);
-                Thread.Sleep(delay);
+                switch (killPoint)
+                {
+                    case KillPoint.SaveSerialized:
+                        game.WaitForLine("save saving time", from: from);
+                        break;
+                    case KillPoint.FileRewritten:
+                        game.WaitForFile(file, f => File.GetLastWriteTimeUtc(f) != writtenBefore, "the settings file rewritten");
+                        break;
+                    case KillPoint.FrameAfterSave:
+                        game.Screenshot();
+                        break;
+                }
                 game.KillNow();
                 AssertSettingsFileIsWhole(data);
             }
@@ -41,6 +53,15 @@ public sealed class CrashSafetyTests
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>Where in a save the game is killed: as it starts, once serialized, once the file is replaced, a frame later.</summary>
+    public enum KillPoint
+    {
+        SaveStarted,
+        SaveSerialized,
+        FileRewritten,
+        FrameAfterSave,
     }
 
     private static void AssertSettingsFileIsWhole(string data)

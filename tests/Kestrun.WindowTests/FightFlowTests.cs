@@ -16,6 +16,11 @@ public sealed partial class FightFlowTests
 {
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "kestrun-fight-shots");
 
+    // Colours of the controls the player presses next, as they show once their screen is fully in.
+    private static readonly (byte, byte, byte) FightRed = (200, 54, 61);
+    private static readonly (byte, byte, byte) SkipStone = (110, 105, 98);
+    private static readonly (byte, byte, byte) ApplyGreen = (0x4C, 0xAF, 0x50);
+
     [WindowFact]
     public void A_player_reaches_the_finish_screen_through_every_phase()
     {
@@ -25,27 +30,27 @@ public sealed partial class FightFlowTests
         game.Click(960, 690);
         game.WaitForLine("saving...");
         game.Click(1670, 980);
-        Thread.Sleep(800);
-        Save(game, "arena");
+        game.WaitForScreen(s => s.ShowsAt(700, 965, FightRed), "the arena view's Fight button");
+        var arena = Save(game, "arena");
 
         int from = game.LineCount;
         game.Click(700, 965);
         game.WaitForLine("[PHASE]: TacticalPhase", TimeSpan.FromSeconds(30), from);
-        Thread.Sleep(700);
+        game.WaitForScreen(s => s.ShowsAt(1730, 1000, SkipStone) && s.FractionDifferent(arena) > 0.1, "the card screen");
         var cards = Save(game, "cards");
         game.Click(430, 452);
-        Thread.Sleep(400);
+        game.WaitForScreen(s => s.ShowsAt(780, 855, ApplyGreen), "the card's Apply button");
         game.Click(780, 855);
 
         string wave = game.WaitForLine("Charge wave:", TimeSpan.FromSeconds(20), from);
-        Thread.Sleep(600);
+        game.WaitForScreen(s => s.FractionDifferent(cards) > 0.1, "the charge screen");
         var charge = Save(game, "charge");
         Assert.True(cards.FractionDifferent(charge) > 0.1, "the charge did not replace the card screen");
         int caught = DragWave(game, wave);
         Assert.True(caught > 0, "no sign was on the charge screen");
 
         game.WaitForLine("[PHASE]: BalancePhase", TimeSpan.FromSeconds(30), from);
-        Thread.Sleep(500);
+        game.WaitForScreen(s => s.FractionDifferent(charge) > 0.05, "the balance screen");
         Save(game, "balance");
         for (int i = 0; i < 8 && !game.Output.Skip(from).Any(l => l.Contains("[PHASE]: SummaryPhase", StringComparison.Ordinal) || l.Contains("[PHASE]: FinishPhase", StringComparison.Ordinal)); i++)
         {
@@ -54,7 +59,7 @@ public sealed partial class FightFlowTests
 
         // Pass after pass until somebody falls; the charge is left alone from here on.
         game.WaitForLine("[PHASE]: FinishPhase", TimeSpan.FromSeconds(240), from);
-        Thread.Sleep(1500);
+        game.WaitForScreen(s => s.FractionDifferent(charge) > 0.1, "the finish screen");
         var finish = Save(game, "finish");
         Assert.True(finish.FractionDifferent(charge) > 0.1, "the finish screen did not appear");
         Assert.False(game.HasExited);

@@ -98,16 +98,7 @@ public sealed class GameFlowTests
         Assert.Contains("Desktop: closed", log, StringComparison.Ordinal);
     }
 
-    /// <summary>Screenshots until the picture differs from <paramref name="before"/> by the fraction, for up to five seconds.</summary>
-    private static PngImage WaitForChange(GameWindow game, PngImage before, double fraction = 0.2)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        var shot = game.Screenshot();
-        while (shot.FractionDifferent(before) <= fraction && watch.Elapsed < TimeSpan.FromSeconds(5))
-        {
-            Thread.Sleep(100);
-            shot = game.Screenshot();
-        }
-        return shot;
-    }
+    /// <summary>Screenshots until the picture differs from <paramref name="before"/> by more than the fraction.</summary>
+    private static PngImage WaitForChange(GameWindow game, PngImage before, double fraction = 0.2) =>
+        game.WaitForScreen(s => s.FractionDifferent(before) > fraction, $"a change of more than {fraction:P0}");
 }

@@ -8,6 +8,7 @@ using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Settings;
+using Kestrun.Engine.Web;
 using Raylib_cs;
 
 namespace Kestrun.Desktop.Hosting;
@@ -32,7 +33,8 @@ public sealed class DesktopApp
         // Collecting the data files' characters overlaps with opening the window.
         var characters = Task.Run(() => ContentCodepoints.Scan(contentRoot));
         var settings = new FileSettings(Path.Combine(options.DataDir, "settings.json"));
-        var services = new EngineServices(settings, contentRoot);
+        // The desktop game is the one host that reaches the network (the trusted clock, the connectivity check).
+        var services = new EngineServices(settings, contentRoot) { Web = new HttpWebClient() };
         var platform = new DesktopPlatform();
         services.Platform = platform;
 

@@ -56,19 +56,19 @@ public abstract class Component
 
     public void StopAllRoutines() => Scene.Routines.StopOwnedBy(this);
 
-    internal void InvokeAwake() => Awake();
+    internal void InvokeAwake() => InOwnScene(static c => c.Awake());
 
-    internal void InvokeOnEnable() => OnEnable();
+    internal void InvokeOnEnable() => InOwnScene(static c => c.OnEnable());
 
-    internal void InvokeStart() => Start();
+    internal void InvokeStart() => InOwnScene(static c => c.Start());
 
-    internal void InvokeUpdate() => Update();
+    internal void InvokeUpdate() => InOwnScene(static c => c.Update());
 
-    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeLateUpdate() => InOwnScene(static c => c.LateUpdate());
 
-    internal void InvokeOnDisable() => OnDisable();
+    internal void InvokeOnDisable() => InOwnScene(static c => c.OnDisable());
 
-    internal void InvokeOnDestroy() => OnDestroy();
+    internal void InvokeOnDestroy() => InOwnScene(static c => c.OnDestroy());
 
     protected virtual void Awake()
     {
@@ -96,5 +96,22 @@ public abstract class Component
 
     protected virtual void OnDestroy()
     {
+    }
+
+    // Every lifecycle call runs with this component's own scene current and puts the previous one back afterwards,
+    // even when the call throws: lookups made inside (event hub, hooks, managers) must reach this scene, not
+    // whichever scene happened to be current when the object was added, enabled or destroyed. The calls are static
+    // lambdas, so this allocates nothing per frame.
+    private void InOwnScene(Action<Component> call)
+    {
+        var previous = Scene.EnterAsCurrent();
+        try
+        {
+            call(this);
+        }
+        finally
+        {
+            Engine.Scene.RestoreCurrent(previous);
+        }
     }
 }

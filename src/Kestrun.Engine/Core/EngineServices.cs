@@ -9,7 +9,7 @@ namespace Kestrun.Engine;
 
 /// <summary>
 /// What a host gives its scenes: stored settings, input, web requests, the platform (quit, open a web address),
-/// the content folder, localization and audio. A window host and a test host fill it differently.
+/// the content folder, localization, audio and the random seed. A window host and a test host fill it differently.
 /// </summary>
 public sealed class EngineServices
 {
@@ -26,7 +26,11 @@ public sealed class EngineServices
 
     public InputState Input { get; } = new();
 
-    public IWebClient Web { get; set; } = new HttpWebClient();
+    /// <summary>Offline unless the host gives a client: only the desktop host reaches the network.</summary>
+    public IWebClient Web { get; set; } = new OfflineWebClient();
+
+    /// <summary>Where every scene's random sequence starts; null gives each scene a fresh seed.</summary>
+    public int? RandomSeed { get; set; }
 
     public IPlatform Platform { get; set; } = new NullPlatform();
 

@@ -1,36 +1,25 @@
 namespace Kestrun.Engine;
 
 /// <summary>
-/// The engine's uniform random generator. Integer draws exclude the upper end, real draws include both ends.
-/// Each thread has its own generator, so tests running side by side never disturb each other's sequences;
-/// <see cref="Seed"/> makes a run repeatable.
+/// The engine's uniform random generator as the game calls it. Draws come from the current scene's own sequence
+/// (<see cref="Scene.Random"/>), so two games in one process never move each other's draws. Outside any scene (a
+/// rule checked on its own, a preparation on a worker thread) each thread has a sequence of its own.
 /// </summary>
 public static class Rng
 {
-    [ThreadStatic] private static System.Random? current;
+    [ThreadStatic] private static RandomSource? outsideScenes;
 
-#pragma warning disable RS0030 // the one place that owns a System.Random
-    private static System.Random Current => current ??= new System.Random();
+    private static RandomSource Current => Scene.Current?.Random ?? (outsideScenes ??= new RandomSource(RandomSource.FreshSeed()));
 
-    /// <summary>Restarts this thread's sequence from a fixed seed.</summary>
-    public static void Seed(int seed) => current = new System.Random(seed);
-#pragma warning restore RS0030
+    /// <summary>Restarts the current scene's sequence (or this thread's, outside scenes) from a fixed seed.</summary>
+    public static void Seed(int seed) => Current.Reseed(seed);
 
     /// <summary>A whole number in [min, max); returns min when max is not above min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : Current.Next(min, max);
+    public static int Range(int min, int max) => Current.Range(min, max);
 
     /// <summary>A real number in [min, max], both ends included.</summary>
-    public static float Range(float min, float max)
-    {
-        if (max <= min)
-        {
-            return min;
-        }
-        // NextDouble never returns 1; scale by a hair more so the upper end can be drawn, then clamp.
-        double t = Math.Min(1.0, Current.NextDouble() * (1.0 + 1e-7));
-        return (float)(min + (max - min) * t);
-    }
+    public static float Range(float min, float max) => Current.Range(min, max);
 
     /// <summary>A real number in [0, 1].</summary>
-    public static float Value => Range(0f, 1f);
+    public static float Value => Current.Value;
 }

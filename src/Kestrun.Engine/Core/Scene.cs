@@ -21,16 +21,18 @@ public sealed partial class Scene
     private readonly object queueGate = new();
     private int buildDepth;
 
-    public Scene(string name, EngineServices services)
+    /// <summary>Makes a scene; its random sequence starts from <paramref name="seed"/>, else the services' seed, else a fresh one.</summary>
+    public Scene(string name, EngineServices services, int? seed = null)
     {
         Name = name;
         Services = services;
+        Random = new RandomSource(seed ?? services.RandomSeed ?? RandomSource.FreshSeed());
         Routines = new RoutineRunner(this);
         EventSystem = new EventSystem(this);
         current = this;
     }
 
-    /// <summary>The scene whose frame is running on this thread (or the one made last on it).</summary>
+    /// <summary>The scene whose frame or lifecycle call is running on this thread (or the one made last on it).</summary>
     public static Scene? Current
     {
         get => current;
@@ -46,6 +48,9 @@ public sealed partial class Scene
     public FrameTime Time { get; } = new();
 
     public RoutineRunner Routines { get; }
+
+    /// <summary>This scene's own random sequence; <see cref="Rng"/> draws from the current scene's.</summary>
+    public RandomSource Random { get; }
 
     public InputState Input => Services.Input;
 

@@ -3,21 +3,29 @@ using Kestrun.Engine.Input;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Settings;
 using Kestrun.Engine.UI;
+using Kestrun.Engine.Web;
 
 namespace Kestrun.Engine.Hosting;
 
 /// <summary>
 /// Runs scenes without a window on a manual clock with a fixed step, and acts as a player would: clicks and
 /// drags at design-space positions, presses keys, and reads what the screen shows. Tests and benchmarks use it.
+/// It has no network: web requests fail with <see cref="OfflineWebClient.Error"/> unless a test sets another client
+/// (a fake, or <see cref="LoopbackWebClient"/> for a server on this machine).
 /// </summary>
 public sealed class HeadlessHost
 {
     public const float DefaultStep = 1f / 60f;
 
-    public HeadlessHost(string? contentRoot = null, IStoredSettings? settings = null)
+    /// <param name="seed">Where every scene's random sequence starts, for a repeatable run; null gives fresh seeds.</param>
+    public HeadlessHost(string? contentRoot = null, IStoredSettings? settings = null, int? seed = null)
     {
         Clock = new ManualClock();
-        Services = new EngineServices(settings ?? new MemorySettings(), contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        Services = new EngineServices(settings ?? new MemorySettings(), contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"))
+        {
+            Web = new OfflineWebClient(),
+            RandomSeed = seed,
+        };
         Platform = new NullPlatform();
         Services.Platform = Platform;
         Host = new GameHost(Services, Clock) { PrepareInline = true };

@@ -10,12 +10,16 @@ public sealed class Routine
     private Routine? waitingFor;
     private bool firstStep = true;
 
-    internal Routine(IEnumerator body, string? tag, Component? owner)
+    internal Routine(IEnumerator body, string? tag, Component? owner, long startFrame)
     {
         stack.Push(body);
         Tag = tag;
         Owner = owner;
+        StartFrame = startFrame;
     }
+
+    /// <summary>The frame whose step was the start; the routine resumes no earlier than the frame after it.</summary>
+    internal long StartFrame { get; }
 
     public string? Tag { get; }
 

@@ -18,10 +18,13 @@ public sealed class RoutineRunner
 
     public int Count => routines.Count + started.Count;
 
-    /// <summary>Starts a routine; its first step runs now, the rest once per frame.</summary>
+    /// <summary>
+    /// Starts a routine; its first step runs now, with this scene current, and counts as this frame's step, so it
+    /// resumes in the next frame at the earliest, wherever it was started (Update, a click, another routine).
+    /// </summary>
     public Routine Start(IEnumerator body, string? tag = null, Component? owner = null)
     {
-        var routine = new Routine(body, tag, owner);
+        var routine = new Routine(body, tag, owner, scene.Time.FrameCount);
         if (owner is not null && (owner.Stage >= ComponentStage.Destroying || !owner.GameObject.ActiveInHierarchy))
         {
             // Nothing would ever stop it: its owner's disable or destroy has already run.
@@ -29,7 +32,15 @@ public sealed class RoutineRunner
             routine.Stop();
             return routine;
         }
-        routine.Step(scene.Time);
+        var previous = scene.EnterAsCurrent();
+        try
+        {
+            routine.Step(scene.Time);
+        }
+        finally
+        {
+            Scene.RestoreCurrent(previous);
+        }
         if (!routine.IsDone)
         {
             (ticking ? started : routines).Add(routine);
@@ -97,9 +108,14 @@ public sealed class RoutineRunner
         ticking = true;
         try
         {
+            long frame = scene.Time.FrameCount;
             for (int i = 0; i < routines.Count; i++)
             {
-                routines[i].Step(scene.Time);
+                // One started earlier in this frame (in an Update, a click, a posted action) already had its step.
+                if (routines[i].StartFrame != frame)
+                {
+                    routines[i].Step(scene.Time);
+                }
             }
         }
         finally

@@ -17,24 +17,41 @@ public sealed class WebRequest
     /// <summary>Null on success; otherwise what went wrong.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>
+    /// Sends the GET. The client is called on this thread and must not block before its first await (the
+    /// clients here do their work inside HttpClient); an answer that is there at once (offline, refused, a test
+    /// double) is queued at once, so it arrives in exactly the next frame.
+    /// </summary>
     public static WebRequest Get(Scene scene, string url, Action<WebRequest>? completed = null)
     {
         var request = new WebRequest(url);
         long sentFrame = scene.Time.FrameCount;
-        _ = Task.Run(async () =>
+        Task<WebResult> pending;
+        try
         {
-            WebResult result;
-            try
-            {
-                result = await scene.Services.Web.GetAsync(url, CancellationToken.None).ConfigureAwait(false);
-            }
-            catch (Exception e)
-            {
-                result = WebResult.Fail(e.Message);
-            }
-            scene.Post(() => Deliver(scene, request, result, sentFrame, completed));
-        });
+            pending = scene.Services.Web.GetAsync(url, CancellationToken.None);
+        }
+        catch (Exception e)
+        {
+            pending = Task.FromResult(WebResult.Fail(e.Message));
+        }
+        _ = DeliverWhenDone(scene, request, pending, sentFrame, completed);
         return request;
+    }
+
+    // An answer that is already there is awaited without a thread switch, so it is queued before Get returns.
+    private static async Task DeliverWhenDone(Scene scene, WebRequest request, Task<WebResult> pending, long sentFrame, Action<WebRequest>? completed)
+    {
+        WebResult result;
+        try
+        {
+            result = await pending.ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            result = WebResult.Fail(e.Message);
+        }
+        scene.Post(() => Deliver(scene, request, result, sentFrame, completed));
     }
 
     private static void Deliver(Scene scene, WebRequest request, WebResult result, long sentFrame, Action<WebRequest>? completed)

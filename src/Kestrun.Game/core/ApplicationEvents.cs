@@ -9,10 +9,8 @@ namespace Kestrun.Game.Core;
 /// </summary>
 public static class ApplicationEvents
 {
-    private static readonly EventHub Detached = new();
-
-    /// <summary>The hub of the running scene (a detached one when no scene runs, e.g. in a plain unit test).</summary>
-    public static EventHub Hub => Scene.Current?.GetService(static () => new EventHub()) ?? Detached;
+    /// <summary>The hub of the running scene; with no scene current it throws rather than keep handlers nobody clears.</summary>
+    public static EventHub Hub => Scene.RequireCurrent("ApplicationEvents").GetService(static () => new EventHub());
 
     /// <summary>A save is about to be serialized; owners copy their state into the game data now.</summary>
     public static event Action OnSave

@@ -1,6 +1,7 @@
 using Kestrun.Engine;
 using Kestrun.Engine.Hosting;
 using Kestrun.Game.Core;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Data;
 
@@ -24,9 +25,7 @@ internal sealed class InventoryScene
 {
     public InventoryScene(GameCatalogs? catalogs = null, Action<GameData>? prepare = null)
     {
-        Host = new HeadlessHost();
-        Host.Host.Register(new SceneDefinition("Data", (_, _) => { }));
-        Scene = Host.Host.LoadScene("Data");
+        (Host, Scene) = new EmptyScene(name: "Data");
         Catalogs = catalogs ?? DataTestKit.LoadShipped();
         var managers = new GameObject("managers", Scene);
         Save = managers.AddComponent<SaveManager>();

@@ -1,5 +1,5 @@
 using Kestrun.Engine;
-using Kestrun.Engine.Hosting;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Engine;
 
@@ -26,12 +26,7 @@ public class LifecycleTests
         protected override void OnDestroy() => Log.Add(Id + ":OnDestroy");
     }
 
-    private static (HeadlessHost Host, Scene Scene) NewScene()
-    {
-        var host = new HeadlessHost();
-        host.Host.Register(new SceneDefinition("Test", (_, _) => { }));
-        return (host, host.Host.LoadScene("Test"));
-    }
+    private static EmptyScene NewScene() => new();
 
     [Fact]
     public void Start_runs_once_before_the_first_update_and_destroy_waits_for_the_end_of_the_frame()

@@ -1,7 +1,7 @@
 using Kestrun.Engine;
-using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Localization;
 using Kestrun.Engine.UI;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Engine;
 
@@ -31,11 +31,11 @@ public class LocalizationTests
     [Fact]
     public void A_label_follows_a_language_change()
     {
-        var host = new HeadlessHost();
-        host.Services.Localization.SetLanguages(["English", "Polish"]);
-        host.Services.Localization.LoadTable(Table, "test");
-        host.Host.Register(new SceneDefinition("T", (_, _) => { }));
-        var scene = host.Host.LoadScene("T");
+        var (host, scene) = new EmptyScene(name: "T", configure: h =>
+        {
+            h.Services.Localization.SetLanguages(["English", "Polish"]);
+            h.Services.Localization.LoadTable(Table, "test");
+        });
         var o = new GameObject("label", scene);
         var label = o.AddComponent<Label>();
         o.AddComponent<LocalizedLabel>().Term = "Menu/start";

@@ -1,5 +1,5 @@
 using Kestrun.Engine;
-using Kestrun.Engine.Hosting;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Engine;
 
@@ -8,9 +8,7 @@ public class MainThreadQueueTests
     [Fact]
     public void Work_posted_while_the_queue_runs_waits_for_the_next_frame()
     {
-        var host = new HeadlessHost();
-        host.Host.Register(new SceneDefinition("T", (_, _) => { }));
-        var scene = host.Host.LoadScene("T");
+        var (host, scene) = new EmptyScene(name: "T");
         int runs = 0;
         // A web answer that is not due yet posts itself again; that must not spin inside one frame.
         void Again()

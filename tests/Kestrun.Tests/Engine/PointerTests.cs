@@ -2,19 +2,19 @@ using System.Numerics;
 using Kestrun.Engine;
 using Kestrun.Engine.Hosting;
 using Kestrun.Engine.UI;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Engine;
 
 public class PointerTests
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly Scene scene;
     private readonly GameObject canvas;
 
     public PointerTests()
     {
-        host.Host.Register(new SceneDefinition("Test", (_, _) => { }));
-        scene = host.Host.LoadScene("Test");
+        (host, scene) = new EmptyScene();
         canvas = new GameObject("canvas", scene);
         canvas.AddComponent<Canvas>();
     }

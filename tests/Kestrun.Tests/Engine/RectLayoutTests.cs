@@ -1,20 +1,17 @@
-using System.Diagnostics;
 using System.Numerics;
 using Kestrun.Engine;
-using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Engine;
 
 public class RectLayoutTests
 {
     [Fact]
-    public void A_deeply_nested_element_is_laid_out_in_time_linear_in_its_depth_with_scales_applied()
+    public void A_deeply_nested_element_is_laid_out_with_every_scale_and_inset_applied()
     {
-        var host = new HeadlessHost();
-        host.Host.Register(new SceneDefinition("T", (_, _) => { }));
-        var scene = host.Host.LoadScene("T");
+        var (host, scene) = new EmptyScene(name: "T");
         const int depth = 28;
         var o = new GameObject("level0", scene);
         var rect = o.AddComponent<RectTransform>().Stretch();
@@ -26,17 +23,14 @@ public class RectLayoutTests
         // Halving at the top scales every inset below it, about the screen's centre.
         scene.Roots[0].Transform.LocalScale = new Vector2(0.5f, 0.5f);
 
-        var watch = Stopwatch.StartNew();
         var r = rect.Rect;
         var scale = rect.AccumulatedScale;
-        watch.Stop();
 
         Assert.Equal(new Vector2(0.5f, 0.5f), scale);
         var screen = RectF.Screen;
         Assert.Equal(screen.Width / 2f - depth, r.Width, 3);
         Assert.Equal(screen.Center.X, r.Center.X, 3);
-        // Each level used to lay out its parent twice (once for the rectangle, once for the scale): 2^28 walks.
-        // Not a speed target: linear layout takes microseconds here, the doubling took minutes.
-        Assert.True(watch.ElapsedMilliseconds < 2000, $"layout took {watch.ElapsedMilliseconds} ms");
+        // Each level used to lay out its parent twice (once for the rectangle, once for the scale): 2^28 walks,
+        // minutes where linear layout takes microseconds. The time itself is measured by LayoutBenchmark in bench/.
     }
 }

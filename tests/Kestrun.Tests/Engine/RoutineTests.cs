@@ -1,20 +1,16 @@
 using System.Collections;
 using Kestrun.Engine;
 using Kestrun.Engine.Hosting;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Engine;
 
 public class RoutineTests
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly Scene scene;
 
-    public RoutineTests()
-    {
-        host.Step = 0.1f;
-        host.Host.Register(new SceneDefinition("Test", (_, _) => { }));
-        scene = host.Host.LoadScene("Test");
-    }
+    public RoutineTests() => (host, scene) = new EmptyScene(0.1f);
 
     private static IEnumerator Mark(List<string> log, Wait wait, string name)
     {

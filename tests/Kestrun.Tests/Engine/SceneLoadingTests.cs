@@ -10,7 +10,7 @@ public class SceneLoadingTests
         new(new EngineServices(new MemorySettings(), AppContext.BaseDirectory), clock);
 
     [Fact]
-    public void A_scene_prepared_off_the_main_thread_replaces_the_old_one_only_when_ready()
+    public async Task A_scene_prepared_off_the_main_thread_replaces_the_old_one_only_when_ready()
     {
         var clock = new ManualClock();
         var host = NewHost(clock);
@@ -18,7 +18,7 @@ public class SceneLoadingTests
         host.Register(new SceneDefinition("A", (s, _) => new GameObject("a", s)));
         host.Register(new SceneDefinition("B", (s, data) => new GameObject((string)data!, s), _ =>
         {
-            gate.Wait(TimeSpan.FromSeconds(10));
+            gate.Wait();
             return "made off the main thread";
         }));
         host.LoadScene("A");
@@ -32,12 +32,11 @@ public class SceneLoadingTests
         Assert.Equal("A", host.Active!.Name);
 
         gate.Set();
-        var deadline = System.Diagnostics.Stopwatch.StartNew();
-        while (!op.IsDone && deadline.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            clock.Advance(0.016);
-            host.Tick();
-        }
+        // Once the preparation has finished, the very next frame makes its scene the active one.
+        await op.Preparation!;
+        Assert.Equal("A", host.Active!.Name);
+        clock.Advance(0.016);
+        host.Tick();
         Assert.True(op.IsDone);
         Assert.Null(op.Error);
         Assert.Equal("B", host.Active!.Name);

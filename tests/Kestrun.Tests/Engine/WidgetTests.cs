@@ -4,19 +4,19 @@ using Kestrun.Engine.Animation;
 using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Input;
 using Kestrun.Engine.UI;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Engine;
 
 public class WidgetTests
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly Scene scene;
     private readonly GameObject canvas;
 
     public WidgetTests()
     {
-        host.Host.Register(new SceneDefinition("T", (_, _) => { }));
-        scene = host.Host.LoadScene("T");
+        (host, scene) = new EmptyScene(name: "T");
         canvas = new GameObject("canvas", scene);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>().Stretch();

@@ -2,7 +2,6 @@ using Kestrun.Tests.Support;
 using System.Numerics;
 using Kestrun.Engine;
 using Kestrun.Engine.Animation.Skeletal;
-using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Rendering;
 using Kestrun.Game.Art;
 using Kestrun.Game.Core;
@@ -16,9 +15,7 @@ public class UiSkeletonGraphicTests
 
     public UiSkeletonGraphicTests()
     {
-        var host = new HeadlessHost();
-        host.Host.Register(new SceneDefinition("Figures", (_, _) => { }));
-        scene = host.Host.LoadScene("Figures");
+        scene = new EmptyScene(name: "Figures").Scene;
     }
 
     /// <summary>A sedan's bearers carrying a seated knight with a halberd: wide, tall and moving in every part.</summary>

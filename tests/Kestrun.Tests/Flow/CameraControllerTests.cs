@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrun.Engine;
 using Kestrun.Engine.Hosting;
 using Kestrun.Game.Core;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Flow;
 
@@ -9,9 +10,7 @@ public class CameraControllerTests
 {
     private static (HeadlessHost Host, CameraController Camera, GameObject Knight) Setup(float step)
     {
-        var host = new HeadlessHost { Step = step };
-        host.Host.Register(new SceneDefinition("T", (_, _) => { }));
-        var scene = host.Host.LoadScene("T");
+        var (host, scene) = new EmptyScene(step, name: "T");
         var camera = new GameObject("cam", scene).AddComponent<CameraController>();
         camera.MinimumX = -500;
         camera.MaximumX = 500;

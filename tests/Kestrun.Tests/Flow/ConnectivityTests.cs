@@ -1,6 +1,6 @@
-using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Web;
 using Kestrun.Game.Core;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Flow;
 
@@ -26,28 +26,24 @@ public class ConnectivityTests
     [InlineData("Name or service not known", false)]
     public void The_check_reports_whether_the_page_answered_without_error_in_a_later_frame(string? error, bool expected)
     {
-        var host = new HeadlessHost();
         var web = new FakeWeb(new WebResult(error is null ? "ok" : null, error, error is null ? 200 : 0));
-        host.Services.Web = web;
-        host.Host.Register(new SceneDefinition("T", (_, _) => { }));
-        var scene = host.Host.LoadScene("T");
+        var (host, scene) = new EmptyScene(name: "T", configure: h => h.Services.Web = web);
         bool? answer = null;
         scene.Routines.Start(GameManager.CheckInternetConnectionRoutine(ok => answer = ok));
         Assert.Null(answer);
-        Assert.True(SpinUntil(host, () => answer is not null));
+        // An answer that is there at once is handed over in exactly the next frame.
+        host.Frames();
         Assert.Equal(expected, answer);
         Assert.Equal([GameManager.ConnectivityCheckUrl], web.Asked);
     }
 
-    // The request runs on a pool thread even with a fake client, so frames are stepped until it has come back.
-    private static bool SpinUntil(HeadlessHost host, Func<bool> done)
+    [Fact]
+    public void On_a_host_without_network_the_check_says_offline()
     {
-        var deadline = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && deadline.Elapsed < TimeSpan.FromSeconds(5))
-        {
-            host.Frames();
-            Thread.Sleep(1);
-        }
-        return done();
+        var (host, scene) = new EmptyScene(name: "T");
+        bool? answer = null;
+        scene.Routines.Start(GameManager.CheckInternetConnectionRoutine(ok => answer = ok));
+        host.Frames();
+        Assert.False(answer);
     }
 }

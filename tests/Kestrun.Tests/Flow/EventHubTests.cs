@@ -1,18 +1,13 @@
 using Kestrun.Engine;
-using Kestrun.Engine.Hosting;
 using Kestrun.Game.Core;
 using Kestrun.Game.UI;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Flow;
 
 public class EventHubTests
 {
-    private static Scene NewScene()
-    {
-        var host = new HeadlessHost();
-        host.Host.Register(new SceneDefinition("T", (_, _) => { }));
-        return host.Host.LoadScene("T");
-    }
+    private static Scene NewScene() => new EmptyScene(name: "T").Scene;
 
     [Fact]
     public void Raising_every_event_with_nobody_listening_is_safe()

@@ -9,10 +9,11 @@ namespace Kestrun.Tests.Flow;
 /// <summary>The whole game on the headless host: boots through the loading scene into the start menu.</summary>
 public sealed class GameFixture
 {
-    public GameFixture(IStoredSettings? settings = null)
+    /// <param name="seed">Where each scene's random sequence starts, for a game whose draws must repeat.</param>
+    public GameFixture(IStoredSettings? settings = null, int? seed = null)
     {
         DevLog.WriteToStderr = false;
-        Host = new HeadlessHost(settings: settings);
+        Host = new HeadlessHost(settings: settings, seed: seed);
         GameBoot.Register(Host.Host);
         Host.Host.LoadScene(GameBoot.FirstScene);
         Assert.True(Host.RunUntil(() => Host.Host.Active?.Name == MainScene.Name, 10), "the main scene did not load");

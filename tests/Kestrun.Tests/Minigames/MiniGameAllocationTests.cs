@@ -12,8 +12,7 @@ public class MiniGameAllocationTests
     public void Frames_of_the_charge_and_of_the_balance_allocate_nothing_in_a_real_match()
     {
         // Fixed draws: the shoves of an unsteered balance must not throw the knight before the frames are measured.
-        Kestrun.Engine.Rng.Seed(11);
-        var game = new GameFixture();
+        var game = new GameFixture(seed: 11);
         game.ClickTerm("Menu/start");
         game.ClickButton("MapButton");
         game.ClickButton("FightButton");

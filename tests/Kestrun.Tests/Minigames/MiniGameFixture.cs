@@ -1,22 +1,20 @@
 using System.Numerics;
 using Kestrun.Engine;
-using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Hosting;
 using Kestrun.Game.Core;
 using Kestrun.Game.Gameplay.GameplayPhases.PhasesControllers;
 using Kestrun.Game.UI;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Minigames;
 
 /// <summary>An empty scene of its own with one screen canvas, for a screen tested without the rest of the game.</summary>
 internal static class LoneScreenScene
 {
-    public static GameObject Canvas(HeadlessHost host, string sceneName)
+    public static (HeadlessHost Host, GameObject Canvas) Open(string sceneName, Action<HeadlessHost>? configure = null)
     {
-        DevLog.WriteToStderr = false;
-        host.Host.Register(new SceneDefinition(sceneName, (_, _) => { }));
-        var scene = host.Host.LoadScene(sceneName);
-        return Ui.Canvas(scene, "UI", 0);
+        var (host, scene) = new EmptyScene(name: sceneName, configure: configure);
+        return (host, Ui.Canvas(scene, "UI", 0));
     }
 }
 
@@ -65,7 +63,7 @@ public sealed class ChargeFixture
 {
     public ChargeFixture()
     {
-        var canvas = LoneScreenScene.Canvas(Host, "Charge");
+        (Host, var canvas) = LoneScreenScene.Open("Charge");
         View = ChargeScreen.Build(canvas);
         var fight = new GameObject("Fight", canvas.Scene);
         Controller = fight.AddComponent<NewChargePhaseController>();
@@ -75,7 +73,7 @@ public sealed class ChargeFixture
         Host.Frames();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public UIChargePhaseMenuView View { get; }
 
@@ -109,7 +107,7 @@ public sealed class BalanceFixture
 {
     public BalanceFixture(Vector2? gamepad = null)
     {
-        var canvas = LoneScreenScene.Canvas(Host, "Balance");
+        (Host, var canvas) = LoneScreenScene.Open("Balance");
         Host.Input.GamepadStick = gamepad;
         View = BalanceScreen.Build(canvas);
         var fight = new GameObject("Fight", canvas.Scene);
@@ -121,7 +119,7 @@ public sealed class BalanceFixture
         Controller.InitController();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public UIBalancePhaseMenuView View { get; }
 

@@ -11,12 +11,11 @@ public sealed class ScreenFixture
 {
     public ScreenFixture()
     {
-        Host.Services.Localization.LoadFolder(Path.Combine(Host.Services.ContentRoot, "localization"));
-        Canvas = LoneScreenScene.Canvas(Host, "Screens");
+        (Host, Canvas) = LoneScreenScene.Open("Screens", h => h.Services.Localization.LoadFolder(Path.Combine(h.Services.ContentRoot, "localization")));
         Scene = Canvas.Scene;
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public Scene Scene { get; }
 

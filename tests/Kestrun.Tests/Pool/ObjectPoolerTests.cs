@@ -3,6 +3,7 @@ using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Hosting;
 using Kestrun.Game;
 using Kestrun.Game.Core;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Pool;
 
@@ -159,8 +160,7 @@ public sealed class ObjectPoolerTests : IDisposable
     [Fact]
     public void A_scene_without_a_pool_says_so_and_gives_none()
     {
-        host.Host.Register(new SceneDefinition("Empty", (_, _) => { }));
-        host.Host.LoadScene("Empty");
+        _ = new EmptyScene(name: "Empty");
 
         Assert.Null(ObjectPooler.Get);
         Assert.Contains("An instance of ObjectPooler is needed in the scene, but there is none.", log);

@@ -4,19 +4,16 @@ using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
 using Kestrun.Game;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Pool;
 
 public class PoolHelpersTests
 {
-    private readonly HeadlessHost host = new() { Step = 0.25f };
+    private readonly HeadlessHost host;
     private readonly Scene scene;
 
-    public PoolHelpersTests()
-    {
-        host.Host.Register(new SceneDefinition("Test", (_, _) => { }));
-        scene = host.Host.LoadScene("Test");
-    }
+    public PoolHelpersTests() => (host, scene) = new EmptyScene(0.25f);
 
     [Fact]
     public void An_object_deactivates_itself_after_its_time_each_time_it_is_activated()

@@ -36,14 +36,10 @@ public class MatchArtTests
         "KnightsShield", "ReinforcedKnightShield", "ChampionsShield",
     ];
 
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly Scene scene;
 
-    public MatchArtTests()
-    {
-        host.Host.Register(new SceneDefinition("Test", (_, _) => { }));
-        scene = host.Host.LoadScene("Test");
-    }
+    public MatchArtTests() => (host, scene) = new EmptyScene();
 
     [Fact]
     public void Every_equipment_type_name_has_a_knight_attachment_in_its_slot()

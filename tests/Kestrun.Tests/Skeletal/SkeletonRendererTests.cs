@@ -9,14 +9,10 @@ namespace Kestrun.Tests.Skeletal;
 
 public class SkeletonRendererTests
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly Scene scene;
 
-    public SkeletonRendererTests()
-    {
-        host.Host.Register(new SceneDefinition("Test", (_, _) => { }));
-        scene = host.Host.LoadScene("Test");
-    }
+    public SkeletonRendererTests() => (host, scene) = new EmptyScene();
 
     [Fact]
     public void Slots_draw_in_order_and_a_cleared_slot_draws_nothing()

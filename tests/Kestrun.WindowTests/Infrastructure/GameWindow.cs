@@ -19,6 +19,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly object gate = new();
     private readonly XServer? ownServer;
     private string? windowId;
+    private int closedStreams;
 
     private GameWindow(Process process, string display, string dataDir, XServer? ownServer)
     {
@@ -116,26 +117,78 @@ public sealed partial class GameWindow : IDisposable
     public string WaitForLine(string fragment, TimeSpan? timeout = null, int from = 0) =>
         WaitFor(l => l.Contains(fragment, StringComparison.Ordinal), $"a line with \"{fragment}\"", timeout ?? StepTimeout, from);
 
+    /// <summary>
+    /// Waits for a line that matches, written at or after line <paramref name="from"/>. Each new line (and the end
+    /// of the game's output) wakes the wait, so it returns as soon as the line is there; <paramref name="timeout"/>
+    /// only guards against a game that hangs.
+    /// </summary>
     public string WaitFor(Func<string, bool> match, string what, TimeSpan timeout, int from = 0)
+    {
+        var watch = Stopwatch.StartNew();
+        lock (gate)
+        {
+            int next = from;
+            while (true)
+            {
+                for (; next < lines.Count; next++)
+                {
+                    if (match(lines[next]))
+                    {
+                        return lines[next];
+                    }
+                }
+                var left = timeout - watch.Elapsed;
+                if (closedStreams == 2 || left <= TimeSpan.Zero)
+                {
+                    string why = closedStreams == 2 ? "before the game's output ended" : $"after {watch.Elapsed.TotalSeconds:0.0} s";
+                    throw new TimeoutException($"no {what} {why}; the game wrote:\n{string.Join('\n', lines)}");
+                }
+                Monitor.Wait(gate, left);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Takes screenshots until one satisfies <paramref name="condition"/> and returns it. Each screenshot is a
+    /// frame the game drew after the previous one, so this waits on the game itself, not on a guessed delay.
+    /// </summary>
+    public PngImage WaitForScreen(Func<PngImage, bool> condition, string what, TimeSpan? timeout = null)
     {
         var watch = Stopwatch.StartNew();
         while (true)
         {
-            lock (gate)
+            var shot = Screenshot();
+            if (condition(shot))
             {
-                for (int i = from; i < lines.Count; i++)
-                {
-                    if (match(lines[i]))
-                    {
-                        return lines[i];
-                    }
-                }
+                return shot;
             }
-            if (watch.Elapsed > timeout || (process.HasExited && watch.Elapsed > TimeSpan.FromSeconds(1)))
+            if (watch.Elapsed > (timeout ?? StepTimeout))
             {
-                throw new TimeoutException($"no {what} after {watch.Elapsed.TotalSeconds:0.0} s; the game wrote:\n{string.Join('\n', Output)}");
+                throw new TimeoutException($"the screen never showed {what} (last screenshot {LastScreenshotPath})");
             }
-            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>
+    /// Waits until a file satisfies the condition. A file watcher wakes the wait on every change to the folder;
+    /// <see cref="StepTimeout"/> only guards against a game that never writes it.
+    /// </summary>
+    public void WaitForFile(string path, Func<string, bool> condition, string what)
+    {
+        using var changed = new SemaphoreSlim(0);
+        using var watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!) { EnableRaisingEvents = true };
+        watcher.Changed += (_, _) => changed.Release();
+        watcher.Created += (_, _) => changed.Release();
+        watcher.Renamed += (_, _) => changed.Release();
+        var watch = Stopwatch.StartNew();
+        while (!(File.Exists(path) && condition(path)))
+        {
+            var left = StepTimeout - watch.Elapsed;
+            if (left <= TimeSpan.Zero)
+            {
+                throw new TimeoutException($"never saw {what} ({path})");
+            }
+            changed.Wait(left);
         }
     }
 
@@ -273,13 +326,18 @@ public sealed partial class GameWindow : IDisposable
 
     private void Add(string? line)
     {
-        if (line is null)
-        {
-            return;
-        }
         lock (gate)
         {
-            lines.Add(line);
+            // A null line is the end of one of the two streams: the game has exited or is exiting.
+            if (line is null)
+            {
+                closedStreams++;
+            }
+            else
+            {
+                lines.Add(line);
+            }
+            Monitor.PulseAll(gate);
         }
     }
 }

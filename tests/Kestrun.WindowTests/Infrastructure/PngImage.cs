@@ -74,6 +74,15 @@ public sealed class PngImage
         return differ / (double)(Width * Height);
     }
 
+    /// <summary>Whether the design-unit point (1920 × 1080, letterboxed as the game draws it) shows the colour.</summary>
+    public bool ShowsAt(float designX, float designY, (byte R, byte G, byte B) color, int tolerance = 30)
+    {
+        float scale = MathF.Min(Width / 1920f, Height / 1080f);
+        float ox = MathF.Floor((Width - 1920f * scale) / 2f), oy = MathF.Floor((Height - 1080f * scale) / 2f);
+        int x = Math.Clamp((int)(designX * scale + ox), 0, Width - 1), y = Math.Clamp((int)(designY * scale + oy), 0, Height - 1);
+        return Near(this[x, y], color, tolerance);
+    }
+
     public static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 

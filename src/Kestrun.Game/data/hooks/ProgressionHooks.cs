@@ -56,9 +56,9 @@ public sealed partial class ProgressionHooks
     // Games service: the signed-in player's display name; null when nobody is signed in.
     public Func<string?>? SignedInPlayerName { get; set; }
 
-    /// <summary>The hooks of the scene running on this thread (a fresh, empty set when none runs).</summary>
+    /// <summary>The hooks of the scene running on this thread; with no scene current it throws, as a report would be lost.</summary>
     public static ProgressionHooks Current =>
-        Scene.Current?.GetService(static () => new ProgressionHooks()) ?? new ProgressionHooks();
+        Scene.RequireCurrent("ProgressionHooks").GetService(static () => new ProgressionHooks());
 
     public static void ReportReachedStatus(EFameStatus status) => Run(h => h.ReachedNewStatus, "achievements (status)", a => a(status));
 

@@ -5,20 +5,16 @@ using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Rendering;
 using Kestrun.Game.Art;
 using Kestrun.Game.Core;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Skeletal.Gallery;
 
 public class ArenaGalleryTests
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly Scene scene;
 
-    public ArenaGalleryTests()
-    {
-        host.Host.Register(new SceneDefinition("Test", (_, _) => { }));
-        scene = host.Host.LoadScene("Test");
-        Rng.Seed(7);
-    }
+    public ArenaGalleryTests() => (host, scene) = new EmptyScene(seed: 7);
 
     private static void DrawFigure(IRenderer canvas, GameObject o, Vector2 at, float ppu)
     {

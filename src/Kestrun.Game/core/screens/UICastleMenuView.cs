@@ -15,10 +15,13 @@ public sealed class UICastleMenuView : UIView, IBackHandler
     public GameObject? UpgradeStablesButtonRect;
     public GameObject? UpgradeKnightQuartersButtonRect;
     public GameObject? UpgradeForgeButtonRect;
-    public UIView? WorldMapView;
+    /// <summary>The world map's screen; it draws above the castle, so it is built after it and reached through this.</summary>
+    public Func<UIView> WorldMap { get; set; } = null!;
 
     /// <summary>The options window, opened by the back key when the castle has no window open.</summary>
-    public Func<UIView>? OptionsView { get; set; }
+    public UIView OptionsView { get; set; } = null!;
+
+    public UIView WorldMapView => WorldMap();
 
     /// <summary>Told when the player asks for the world map while the tutorial waits for it.</summary>
     public Action? OpenedWorldMapInTutorial { get; set; }
@@ -71,17 +74,13 @@ public sealed class UICastleMenuView : UIView, IBackHandler
             }
             OpenedWorldMapInTutorial?.Invoke();
         }
-        WorldMapView?.ShowView();
+        WorldMapView.ShowView();
     }
 
     /// <summary>Reached only when no window is open above the castle: a desktop player expects Escape to open the options.</summary>
     public bool OnBack()
     {
-        if (OptionsView is null)
-        {
-            return false;
-        }
-        OptionsView().ShowView();
+        OptionsView.ShowView();
         return true;
     }
 
@@ -91,7 +90,7 @@ public sealed class UICastleMenuView : UIView, IBackHandler
 
     private void BuildingClick(EBuildingType type, Action<ICastleMenuView> go)
     {
-        var building = BuildingsManager.Get?.GetBuildingByType(type);
+        var building = Wired.Get<BuildingsManager>().GetBuildingByType(type);
         if (building is null || building.Level == 0)
         {
             _listener?.ShowBuildingUpgrade(type);
@@ -113,7 +112,7 @@ public sealed class UICastleMenuView : UIView, IBackHandler
             EBuildingType.Forge => UpgradeForgeButtonRect,
             _ => null,
         };
-        var building = BuildingsManager.Get?.GetBuildingByType(type);
+        var building = Wired.Get<BuildingsManager>().GetBuildingByType(type);
         button?.SetActive(building is not null && building.CurrentLevelPreset.CanBeUpgraded);
     }
 }

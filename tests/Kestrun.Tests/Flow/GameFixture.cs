@@ -3,17 +3,19 @@ using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Settings;
 using Kestrun.Game.Core;
 using Kestrun.Game.Scenes;
+using Kestrun.Game.UI;
 
 namespace Kestrun.Tests.Flow;
 
 /// <summary>The whole game on the headless host: boots through the loading scene into the start menu.</summary>
 public sealed class GameFixture
 {
-    public GameFixture(IStoredSettings? settings = null)
+    /// <param name="screens">The screens to build instead of the game's (a test adds its own).</param>
+    public GameFixture(IStoredSettings? settings = null, ScreenRegistry? screens = null)
     {
         DevLog.WriteToStderr = false;
         Host = new HeadlessHost(settings: settings);
-        GameBoot.Register(Host.Host);
+        GameBoot.Register(Host.Host, screens);
         Host.Host.LoadScene(GameBoot.FirstScene);
         Assert.True(Host.RunUntil(() => Host.Host.Active?.Name == MainScene.Name, 10), "the main scene did not load");
         Host.Frames(2);

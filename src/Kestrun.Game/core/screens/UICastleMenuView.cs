@@ -28,6 +28,9 @@ public sealed class UICastleMenuView : UIView, IBackHandler
 
     public ICastleMenuView? Listener => _listener;
 
+    // The castle state makes itself the listener before the castle shows, so a button without one is a wiring fault.
+    private ICastleMenuView State => _listener ?? throw new InvalidOperationException("The castle menu has no listener: the castle state sets it when the castle opens");
+
     public void SetListener(ICastleMenuView listener) => _listener = listener;
 
     public override void ShowView()
@@ -52,15 +55,15 @@ public sealed class UICastleMenuView : UIView, IBackHandler
 
     public void KnightsQuartersButtonClick() => BuildingClick(EBuildingType.KnightQuarters, l => l.GoToKnightsQuarters());
 
-    public void UpgradeTavernButtonClick() => _listener?.ShowBuildingUpgrade(EBuildingType.Tavern);
+    public void UpgradeTavernButtonClick() => State.ShowBuildingUpgrade(EBuildingType.Tavern);
 
-    public void UpgradeForgeButtonClick() => _listener?.ShowBuildingUpgrade(EBuildingType.Forge);
+    public void UpgradeForgeButtonClick() => State.ShowBuildingUpgrade(EBuildingType.Forge);
 
-    public void UpgradeStableButtonClick() => _listener?.ShowBuildingUpgrade(EBuildingType.Stable);
+    public void UpgradeStableButtonClick() => State.ShowBuildingUpgrade(EBuildingType.Stable);
 
-    public void UpgradeKnightQuartersButtonClick() => _listener?.ShowBuildingUpgrade(EBuildingType.KnightQuarters);
+    public void UpgradeKnightQuartersButtonClick() => State.ShowBuildingUpgrade(EBuildingType.KnightQuarters);
 
-    public void PvpRankingButtonClick() => _listener?.OpenPvpRanking();
+    public void PvpRankingButtonClick() => State.OpenPvpRanking();
 
     public void OnBuildingUpgraded(EBuildingType building) => RefreshUpgradeButton(building);
 
@@ -93,13 +96,10 @@ public sealed class UICastleMenuView : UIView, IBackHandler
         var building = Wired.Get<BuildingsManager>().GetBuildingByType(type);
         if (building is null || building.Level == 0)
         {
-            _listener?.ShowBuildingUpgrade(type);
+            State.ShowBuildingUpgrade(type);
             return;
         }
-        if (_listener is not null)
-        {
-            go(_listener);
-        }
+        go(State);
     }
 
     private void RefreshUpgradeButton(EBuildingType type)

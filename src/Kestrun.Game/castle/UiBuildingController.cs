@@ -2,6 +2,7 @@ using Kestrun.Engine;
 using Kestrun.Engine.UI;
 using Kestrun.Game.Art;
 using Kestrun.Game.Core;
+using Kestrun.Game.UI;
 
 namespace Kestrun.Game.Castle;
 
@@ -29,7 +30,7 @@ public sealed class UiBuildingController : Component
 
     private void Refresh()
     {
-        if (BuildingImage is null || BuildingsManager.Get?.GetBuildingByType(BuildingType) is not { } building)
+        if (BuildingImage is null || Wired.Get<BuildingsManager>().GetBuildingByType(BuildingType) is not { } building)
         {
             return;
         }
@@ -61,7 +62,7 @@ public sealed class UiBuildingLevel : Component
 
     private void Refresh()
     {
-        if (LevelText is not null && BuildingsManager.Get?.GetBuildingByType(Building) is { } b)
+        if (LevelText is not null && Wired.Get<BuildingsManager>().GetBuildingByType(Building) is { } b)
         {
             LevelText.Text = b.CurrentLevelPreset.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }

@@ -5,8 +5,8 @@ using Kestrun.Game.UI;
 
 namespace Kestrun.Game.Castle;
 
-/// <summary>A building's screen: shows the building at its level; Escape or the back button returns to the castle.</summary>
-public sealed class UiBuildingScreenView : UIView, IBackHandler
+/// <summary>A building's screen: shows the building at its level; the back button (or Escape) returns to the castle.</summary>
+public sealed class UiBuildingScreenView : UIView
 {
     public EBuildingType Building;
     public Image? Picture;
@@ -15,7 +15,7 @@ public sealed class UiBuildingScreenView : UIView, IBackHandler
     public override void ShowView()
     {
         base.ShowView();
-        int level = BuildingsManager.Get?.GetBuildingByType(Building)?.Level ?? 0;
+        int level = Wired.Get<BuildingsManager>().GetBuildingByType(Building)?.Level ?? 0;
         if (Picture is not null)
         {
             Picture.Sprite = SceneArt.Building(Building.ToString(), level);
@@ -24,11 +24,5 @@ public sealed class UiBuildingScreenView : UIView, IBackHandler
         {
             LevelText.Text = Scene.Services.Localization.Format("Menu/levelN", level);
         }
-    }
-
-    public bool OnBack()
-    {
-        HideView();
-        return true;
     }
 }

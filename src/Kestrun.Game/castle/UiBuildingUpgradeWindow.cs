@@ -7,7 +7,7 @@ using Kestrun.Game.UI;
 namespace Kestrun.Game.Castle;
 
 /// <summary>The upgrade window of one building: its costs (red when the player lacks them) and the upgrade button.</summary>
-public sealed class UiBuildingUpgradeWindow : UIView, IBackHandler
+public sealed class UiBuildingUpgradeWindow : UIView
 {
     public static readonly Color AffordableColor = Color.Black;
     public static readonly Color MissingColor = Color.FromHex(0xD32F2F);
@@ -22,22 +22,19 @@ public sealed class UiBuildingUpgradeWindow : UIView, IBackHandler
 
     public override void ShowView()
     {
-        AudioManager.Get?.PlayPop();
+        Wired.Get<AudioManager>().PlayPop();
         base.ShowView();
     }
 
     public void SetupView(EBuildingType buildingType)
     {
-        var manager = BuildingsManager.Get;
-        CurrentBuildingSetup = manager?.GetBuildingByType(buildingType);
-        if (manager is null || CurrentBuildingSetup is null)
-        {
-            return;
-        }
-        var inventory = InventoryManager.Get;
+        var manager = Wired.Get<BuildingsManager>();
+        CurrentBuildingSetup = manager.GetBuildingByType(buildingType)
+            ?? throw new InvalidOperationException($"The buildings manager has no {buildingType}");
+        var inventory = Wired.Get<InventoryManager>();
         var preset = CurrentBuildingSetup.CurrentLevelPreset;
-        int gold = inventory?.CurrentGold ?? 0;
-        int fame = inventory?.CurrentFamePoints ?? 0;
+        int gold = inventory.CurrentGold;
+        int fame = inventory.CurrentFamePoints;
         if (GoldNeededText is not null)
         {
             GoldNeededText.Text = preset.GoldToUpgrade.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -66,16 +63,10 @@ public sealed class UiBuildingUpgradeWindow : UIView, IBackHandler
     {
         if (CurrentBuildingSetup is not null)
         {
-            BuildingsManager.Get?.TryToUpgradeBuilding(CurrentBuildingSetup);
+            Wired.Get<BuildingsManager>().TryToUpgradeBuilding(CurrentBuildingSetup);
         }
         HideView();
     }
 
     public void OnClickClose() => HideView();
-
-    public bool OnBack()
-    {
-        HideView();
-        return true;
-    }
 }

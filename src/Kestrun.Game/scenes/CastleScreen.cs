@@ -16,11 +16,12 @@ public static class CastleScreen
         EBuildingType.KnightQuarters, EBuildingType.Stable, EBuildingType.Forge, EBuildingType.Tavern,
     ];
 
-    public static UICastleMenuView Build(GameObject parent, Func<UIOptionsMenuView> options)
+    public static UICastleMenuView Build(GameObject parent, UIOptionsMenuView options, Func<UIView> worldMap)
     {
         var root = Ui.Fill(parent, "CastleMenuView");
         var view = root.AddComponent<UICastleMenuView>();
         view.OptionsView = options;
+        view.WorldMap = worldMap;
         Ui.Picture(Ui.Fill(root, "Backdrop"), SceneArt.CastleBackdrop).PreserveAspect = false;
 
         foreach (var type in Buildings)
@@ -37,8 +38,12 @@ public static class CastleScreen
 
         BuildUpperPanel(root);
         Ui.Button(root, "MapButton", "Menu/map", Ui.BottomRight, new Vector2(-40, -40), new Vector2(420, 120), view.OpenWorldMap, 50);
-        Ui.Button(root, "RankingButton", "Menu/ranking", Ui.TopRight, new Vector2(-200, 30), new Vector2(300, 90), view.PvpRankingButtonClick, 36, Palette.Royal);
-        Ui.Button(root, "OptionsButton", "Menu/options", Ui.TopRight, new Vector2(-30, 30), new Vector2(150, 90), () => options().ShowView(), 30, Palette.StoneDark);
+        // A ranking button that opened nothing would look broken: it comes with the ranking screen.
+        if (Screens.Leaderboard.IsBuilt)
+        {
+            Ui.Button(root, "RankingButton", "Menu/ranking", Ui.TopRight, new Vector2(-200, 30), new Vector2(300, 90), view.PvpRankingButtonClick, 36, Palette.Royal);
+        }
+        Ui.Button(root, "OptionsButton", "Menu/options", Ui.TopRight, new Vector2(-30, 30), new Vector2(150, 90), options.ShowView, 30, Palette.StoneDark);
         return view;
     }
 

@@ -28,9 +28,8 @@ public static class CastleWindows
         window.FameNeededText = Cost(panel, "FameCost", "fame", 170);
 
         window.UpgradeButton = Ui.Button(panel, "UpgradeButton", "Menu/upgrade", Ui.Bottom, new Vector2(0, -40), new Vector2(420, 110), window.OnClickUpgradeButton, 48, Palette.Good);
-        var close = Ui.Button(panel, "CloseButton", "Menu/close", Ui.TopRight, new Vector2(30, -30), new Vector2(90, 90), window.OnClickClose, 30, Palette.Bad);
+        var close = Ui.Button(panel, "CloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(30, -30), new Vector2(90, 90), window.OnClickClose, 30, Palette.Bad);
         close.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-        close.GameObject.Find("Caption")!.GetComponent<LocalizedLabel>()!.Term = "Menu/closeMark";
         return window;
     }
 

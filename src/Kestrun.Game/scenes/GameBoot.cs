@@ -10,7 +10,8 @@ public static class GameBoot
 {
     public const string FirstScene = LoadingScene.Name;
 
-    public static void Register(GameHost host)
+    /// <summary>Registers the scenes; <paramref name="screens"/> replaces the game's screen registry (tests add screens of their own).</summary>
+    public static void Register(GameHost host, ScreenRegistry? screens = null)
     {
         var services = host.Services;
         var localization = services.Localization;
@@ -25,9 +26,10 @@ public static class GameBoot
         DevLog.Write($"Localization: {localization.TermCount} terms, language {localization.CurrentLanguage}");
 
         host.Register(new SceneDefinition(LoadingScene.Name, static (scene, _) => LoadingScene.Build(scene)));
+        var registry = screens ?? Screens.Game;
         host.Register(new SceneDefinition(
             MainScene.Name,
-            static (scene, content) => MainScene.Build(scene, (MainSceneContent)content!),
+            (scene, content) => MainScene.Build(scene, (MainSceneContent)content!, registry),
             static services => MainScene.Prepare(services)));
         host.Register(Art.MatchArtGallery.Definition);
     }

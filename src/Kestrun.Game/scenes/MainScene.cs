@@ -28,7 +28,10 @@ public static class MainScene
         Catalogs = GameCatalogs.Load(services.ContentRoot),
     };
 
-    public static void Build(Scene scene, MainSceneContent content)
+    public static void Build(Scene scene, MainSceneContent content) => Build(scene, content, Screens.Game);
+
+    /// <summary>Builds the scene with the screens of <paramref name="screens"/>; fails naming the first screen that is missing or miswired.</summary>
+    public static void Build(Scene scene, MainSceneContent content, ScreenRegistry screens)
     {
         var managers = new GameObject("Managers", scene);
         new GameObject("SaveManager", managers).AddComponent<SaveManager>();
@@ -44,35 +47,29 @@ public static class MainScene
         camera.Offset = new Vector3(0, -80, 0);
 
         var overlay = Ui.Canvas(scene, "Overlay", 10);
-        var options = OptionsScreen.Build(overlay);
-        UIOptionsMenuView Options() => options;
-
         var ui = Ui.Canvas(scene, "UI", 0);
         var controller = ui.AddComponent<UIController>();
+        controller._menuStateViewsController = Group<MenuStateViewsController>(ui, "MenuStateViews", controller);
+        controller._castleStateViewsController = Group<CastleStateViewsController>(ui, "CastleStateViews", controller);
+        controller._gameplayStateViewsController = Group<GameplayStateViewsController>(ui, "GameplayStateViews", controller);
 
-        var menuViews = Ui.Fill(ui, "MenuStateViews");
-        var menu = menuViews.AddComponent<MenuStateViewsController>();
-        menu.UiController = controller;
-        menu._startMenuView = StartMenuScreen.Build(menuViews, Options);
-        controller._menuStateViewsController = menu;
-
-        var castleViews = Ui.Fill(ui, "CastleStateViews");
-        var castle = castleViews.AddComponent<CastleStateViewsController>();
-        castle.UiController = controller;
-        castle._castleMenuView = CastleScreen.Build(castleViews, Options);
-        castle._knightsQuartersMenuView = CastleWindows.BuildBuildingScreen(castleViews, EBuildingType.KnightQuarters);
-        castle._tavernMenuView = CastleWindows.BuildBuildingScreen(castleViews, EBuildingType.Tavern);
-        castle._barnsMenuView = CastleWindows.BuildBuildingScreen(castleViews, EBuildingType.Stable);
-        castle._smithMenuView = CastleWindows.BuildBuildingScreen(castleViews, EBuildingType.Forge);
-        castle._buildingUpgradeWindow = CastleWindows.BuildUpgradeWindow(castleViews);
-        controller._castleStateViewsController = castle;
-
-        var gameplayViews = Ui.Fill(ui, "GameplayStateViews");
-        var gameplay = gameplayViews.AddComponent<GameplayStateViewsController>();
-        gameplay.UiController = controller;
-        controller._gameplayStateViewsController = gameplay;
-
-        options.HideViewInstantly();
+        var built = ScreenSet.Build(
+            screens,
+            group => controller.ControllerOf(group)?.GameObject ?? overlay,
+            [
+                (nameof(MenuStateViewsController), MenuStateViewsController.Opens),
+                (nameof(CastleStateViewsController), CastleStateViewsController.Opens),
+                (nameof(GameplayStateViewsController), GameplayStateViewsController.Opens),
+                (nameof(CastleState), CastleState.Opens),
+            ]);
+        controller.Adopt(screens, built);
+        foreach (var (entry, view) in built.Built)
+        {
+            if (entry.Group == EScreenGroup.Overlay)
+            {
+                view.HideViewInstantly();
+            }
+        }
 
         var gameManagerObject = new GameObject("GameManager", scene);
         var gameManager = gameManagerObject.AddComponent<GameManager>();
@@ -82,9 +79,17 @@ public static class MainScene
         // The match: lists, arena scenery, knight templates, fight controller, AI and phases.
         Gameplay.MatchSceneBuilder.Build(scene, gameManager);
 
-        // The match screens and mini-games; the castle's map button opens the arena view until the world map exists.
-        MatchScreens.Build(scene, gameplay, castle, options);
+        // The mini-games and the phase controllers take their screens.
+        MatchScreens.Wire(gameManager, built);
 
         DeveloperOverlay.Build(scene);
+    }
+
+    private static T Group<T>(GameObject ui, string name, UIController controller)
+        where T : UIViewController, new()
+    {
+        var group = Ui.Fill(ui, name).AddComponent<T>();
+        group.UiController = controller;
+        return group;
     }
 }

@@ -8,7 +8,7 @@ namespace Kestrun.Game.UI;
 /// <summary>Lays out the start menu.</summary>
 public static class StartMenuScreen
 {
-    public static UIStartMenuView Build(GameObject parent, Func<UIOptionsMenuView> options)
+    public static UIStartMenuView Build(GameObject parent, UIOptionsMenuView options)
     {
         var root = Ui.Fill(parent, "StartMenuView");
         var view = root.AddComponent<UIStartMenuView>();
@@ -20,13 +20,13 @@ public static class StartMenuScreen
         Ui.TermLabel(root, "Subtitle", "Menu/subtitle", Ui.Top, new Vector2(0, 380), new Vector2(1200, 70), 46, Palette.Ink);
 
         Ui.Button(root, "StartButton", "Menu/start", Ui.Center, new Vector2(0, 150), new Vector2(520, 130), view.StartGameButtonClick, 60);
-        Ui.Button(root, "OptionsButton", "Menu/options", Ui.Center, new Vector2(0, 310), new Vector2(420, 100), () => options().ShowView(), 44, Palette.Royal);
-        Ui.Button(root, "QuitButton", "Menu/quit", Ui.Center, new Vector2(0, 430), new Vector2(420, 100), () => GameManager.Get?.QuitGame(), 44, Palette.StoneDark);
-        view.Notice = BuildNotice(parent);
+        Ui.Button(root, "OptionsButton", "Menu/options", Ui.Center, new Vector2(0, 310), new Vector2(420, 100), options.ShowView, 44, Palette.Royal);
+        Ui.Button(root, "QuitButton", "Menu/quit", Ui.Center, new Vector2(0, 430), new Vector2(420, 100), () => Wired.Get<GameManager>().QuitGame(), 44, Palette.StoneDark);
         return view;
     }
 
-    private static UiNoticePanel BuildNotice(GameObject parent)
+    /// <summary>The start menu's message window, drawn above it.</summary>
+    public static UiNoticePanel BuildNotice(GameObject parent, UIStartMenuView menu)
     {
         var root = Ui.Fill(parent, "NoticePanel");
         var notice = root.AddComponent<UiNoticePanel>();
@@ -38,6 +38,7 @@ public static class StartMenuScreen
         notice.Message = text.AddComponent<Kestrun.Engine.UI.LocalizedLabel>();
         Ui.Button(panel, "NoticeOkButton", "Menu/ok", Ui.Bottom, new Vector2(0, -40), new Vector2(320, 100), notice.OnClickClose, 44);
         root.SetActive(false);
+        menu.Notice = notice;
         return notice;
     }
 }

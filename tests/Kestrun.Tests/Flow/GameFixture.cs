@@ -3,6 +3,7 @@ using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Settings;
 using Kestrun.Game.Core;
 using Kestrun.Game.Scenes;
+using Kestrun.Game.UI;
 
 namespace Kestrun.Tests.Flow;
 
@@ -10,11 +11,12 @@ namespace Kestrun.Tests.Flow;
 public sealed class GameFixture
 {
     /// <param name="seed">Where each scene's random sequence starts, for a game whose draws must repeat.</param>
-    public GameFixture(IStoredSettings? settings = null, int? seed = null)
+    /// <param name="screens">The screens to build instead of the game's (a test adds its own).</param>
+    public GameFixture(IStoredSettings? settings = null, int? seed = null, ScreenRegistry? screens = null)
     {
         DevLog.WriteToStderr = false;
         Host = new HeadlessHost(settings: settings, seed: seed);
-        GameBoot.Register(Host.Host);
+        GameBoot.Register(Host.Host, screens);
         Host.Host.LoadScene(GameBoot.FirstScene);
         Assert.True(Host.RunUntil(() => Host.Host.Active?.Name == MainScene.Name, 10), "the main scene did not load");
         Host.Frames(2);

@@ -3,6 +3,7 @@ using Kestrun.Game.AI;
 using Kestrun.Game.Core;
 using Kestrun.Game.Gameplay.Fight;
 using Kestrun.Game.Gameplay.GameplayPhases;
+using Kestrun.Game.UI;
 using Kestrun.Tests.Flow;
 
 namespace Kestrun.Tests.Match;
@@ -23,10 +24,10 @@ internal sealed class MatchGame
         ChargeView = AddView<TestChargeView>(standIns, "TestCharge");
         BalanceView = AddView<TestBalanceView>(standIns, "TestBalance");
         Finish = AddView<TestFinishView>(standIns, "TestFinish");
-        views._tacticalPhaseMenuView = Tactical;
-        views._chargePhaseMenuView = ChargeView;
-        views._balancePhaseMenuView = BalanceView;
-        views._finishPhaseMenuView = Finish;
+        views.Replace(Screens.TacticalPhase, Tactical);
+        views.Replace(Screens.ChargePhase, ChargeView);
+        views.Replace(Screens.BalancePhase, BalanceView);
+        views.Replace(Screens.FinishPhase, Finish);
         Charge = standIns.AddComponent<TestChargeGame>();
         Balance = standIns.AddComponent<TestBalanceGame>();
         Fight.NewChargePhaseController = Charge;

@@ -8,24 +8,31 @@ namespace Kestrun.Game.Core;
 /// <summary>The castle: its menu view asks this state to go to a building, an upgrade window or the ranking.</summary>
 public sealed class CastleState(CastleStateViewsController castleStateViewsController) : BaseState, ICastleMenuView
 {
+    /// <summary>The screens this state opens; the main scene refuses to build without them.</summary>
+    public static readonly IReadOnlyList<ScreenEntry> Opens =
+    [
+        Screens.CastleMenu, Screens.Barns, Screens.Tavern, Screens.Smith, Screens.KnightsQuarters,
+        Screens.BuildingUpgrade, Screens.Leaderboard,
+    ];
+
     private readonly CastleStateViewsController _castleStateViewsController = castleStateViewsController;
 
     public override void InitState(GameManager manager)
     {
         _castleStateViewsController._CastleMenuView.SetListener(this);
         _castleStateViewsController.ShowController();
-        AudioManager.Get?.PlayCastleMusic();
+        Wired.Get<AudioManager>().PlayCastleMusic();
     }
 
     public override void DeinitState(GameManager manager) => _castleStateViewsController.HideController();
 
-    public void GoToBarns() => ShowUnlessTutorial(_castleStateViewsController._BarnMenuView);
+    public void GoToBarns() => ShowUnlessTutorial(Screens.Barns);
 
-    public void GoToTavern() => ShowUnlessTutorial(_castleStateViewsController._TavernMenuView);
+    public void GoToTavern() => ShowUnlessTutorial(Screens.Tavern);
 
-    public void GoToSmith() => ShowUnlessTutorial(_castleStateViewsController._SmithMenuView);
+    public void GoToSmith() => ShowUnlessTutorial(Screens.Smith);
 
-    public void GoToKnightsQuarters() => ShowUnlessTutorial(_castleStateViewsController._KnightsQuartersMenuView);
+    public void GoToKnightsQuarters() => ShowUnlessTutorial(Screens.KnightsQuarters);
 
     public void ShowBuildingUpgrade(EBuildingType building)
     {
@@ -39,14 +46,14 @@ public sealed class CastleState(CastleStateViewsController castleStateViewsContr
         window.SetupView(building);
     }
 
-    public void OpenPvpRanking() => _castleStateViewsController._LeaderboardView?.ShowView();
+    public void OpenPvpRanking() => _castleStateViewsController.Show(Screens.Leaderboard);
 
-    private static void ShowUnlessTutorial(UIView? view)
+    private void ShowUnlessTutorial(ScreenEntry screen)
     {
         if (TutorialManager.InProgress)
         {
             return;
         }
-        view?.ShowView();
+        _castleStateViewsController.Show(screen);
     }
 }

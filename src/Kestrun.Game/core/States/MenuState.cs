@@ -16,7 +16,7 @@ public sealed class MenuState(MenuStateViewsController menuStateViewsController)
     public override void InitState(GameManager manager)
     {
         _menuStateViewsController.ShowController();
-        AudioManager.Get?.PlayStartScreenMusic();
+        Wired.Get<AudioManager>().PlayStartScreenMusic();
     }
 
     public override void UpdateState(GameManager manager) => _currentChildState?.UpdatChildState();

@@ -6,41 +6,39 @@ namespace Kestrun.Game.UI;
 /// <summary>The castle's screens: the castle menu, the four buildings, the upgrade window, the ranking and the daily login.</summary>
 public sealed class CastleStateViewsController : UIViewController
 {
-    public UICastleMenuView _castleMenuView = null!;
-    public UIView? _barnsMenuView;
-    public UIView? _smithMenuView;
-    public UIView? _tavernMenuView;
-    public UIView? _knightsQuartersMenuView;
-    public UiBuildingUpgradeWindow _buildingUpgradeWindow = null!;
-    public UIView? _leaderboardView;
-    public UIView? DailyLoginView;
+    /// <summary>The screens this controller shows by name; the main scene refuses to build without them.</summary>
+    public static readonly IReadOnlyList<ScreenEntry> Opens = [Screens.CastleMenu, Screens.DailyLogin];
 
     /// <summary>Whether the daily login has a reward to take; the login calendar sets this.</summary>
     public Func<bool>? CanGetDailyLoginReward { get; set; }
 
-    public UICastleMenuView _CastleMenuView => _castleMenuView;
+    public UICastleMenuView _CastleMenuView => View(Screens.CastleMenu);
 
-    public UIView? _BarnMenuView => _barnsMenuView;
+    public UIView _BarnMenuView => ViewOf(Screens.Barns);
 
-    public UIView? _SmithMenuView => _smithMenuView;
+    public UIView _SmithMenuView => ViewOf(Screens.Smith);
 
-    public UIView? _TavernMenuView => _tavernMenuView;
+    public UIView _TavernMenuView => ViewOf(Screens.Tavern);
 
-    public UIView? _KnightsQuartersMenuView => _knightsQuartersMenuView;
+    public UIView _KnightsQuartersMenuView => ViewOf(Screens.KnightsQuarters);
 
-    public UiBuildingUpgradeWindow _BuildingUpgradeWindow => _buildingUpgradeWindow;
+    public UiBuildingUpgradeWindow _BuildingUpgradeWindow => View(Screens.BuildingUpgrade);
 
-    public UIView? _LeaderboardView => _leaderboardView;
+    /// <summary>Empty while the ranking screen is not built yet.</summary>
+    public UIView? _LeaderboardView => IsBuilt(Screens.Leaderboard) ? ViewOf(Screens.Leaderboard) : null;
+
+    /// <summary>Empty while the daily login panel is not built yet.</summary>
+    public UIView? DailyLoginView => IsBuilt(Screens.DailyLogin) ? ViewOf(Screens.DailyLogin) : null;
 
     public override void PrepareController() => HideAll();
 
     public override void ShowController()
     {
         base.ShowController();
-        _castleMenuView.ShowView();
-        if (DailyLoginView is not null && CanGetDailyLoginReward?.Invoke() == true && !TutorialManager.InProgress)
+        _CastleMenuView.ShowView();
+        if (IsBuilt(Screens.DailyLogin) && CanGetDailyLoginReward?.Invoke() == true && !TutorialManager.InProgress)
         {
-            DailyLoginView.ShowView();
+            Show(Screens.DailyLogin);
         }
     }
 
@@ -48,17 +46,5 @@ public sealed class CastleStateViewsController : UIViewController
     {
         base.HideController();
         HideAll();
-    }
-
-    private void HideAll()
-    {
-        _castleMenuView.HideViewInstantly();
-        _barnsMenuView?.HideViewInstantly();
-        _smithMenuView?.HideViewInstantly();
-        _tavernMenuView?.HideViewInstantly();
-        _knightsQuartersMenuView?.HideViewInstantly();
-        _buildingUpgradeWindow.HideViewInstantly();
-        _leaderboardView?.HideViewInstantly();
-        DailyLoginView?.HideViewInstantly();
     }
 }

@@ -5,18 +5,16 @@ namespace Kestrun.Game.UI;
 /// <summary>The match screens; each phase shows its own screen, so showing the group shows none of them.</summary>
 public sealed class GameplayStateViewsController : UIViewController, IBackHandler
 {
-    public UIView? _tacticalPhaseMenuView;
-    public UIView? _chargePhaseMenuView;
-    public UIView? _balancePhaseMenuView;
-    public UIView? _finishPhaseMenuView;
+    /// <summary>The screens the match phases show by name; the main scene refuses to build without them.</summary>
+    public static readonly IReadOnlyList<ScreenEntry> Opens = [Screens.TacticalPhase, Screens.ChargePhase, Screens.BalancePhase, Screens.FinishPhase];
 
-    public UIView? _TacticalPhaseMenuView => _tacticalPhaseMenuView;
+    public UIView _TacticalPhaseMenuView => ViewOf(Screens.TacticalPhase);
 
-    public UIView? _ChargePhaseMenuView => _chargePhaseMenuView;
+    public UIView _ChargePhaseMenuView => ViewOf(Screens.ChargePhase);
 
-    public UIView? _BalancePhaseMenuView => _balancePhaseMenuView;
+    public UIView _BalancePhaseMenuView => ViewOf(Screens.BalancePhase);
 
-    public UIView? _FinishPhaseMenuView => _finishPhaseMenuView;
+    public UIView _FinishPhaseMenuView => ViewOf(Screens.FinishPhase);
 
     public override void PrepareController() => HideAll();
 
@@ -25,19 +23,11 @@ public sealed class GameplayStateViewsController : UIViewController, IBackHandle
     /// used up here and nothing beneath it hears it. This group stays active outside a match with its screens
     /// hidden, so it only answers while the match runs.
     /// </summary>
-    public bool OnBack() => GameManager.Get?.CurrentGameState is GameplayState;
+    public bool OnBack() => UiController.gameManager?.CurrentGameState is GameplayState;
 
     public override void HideController()
     {
         base.HideController();
         HideAll();
-    }
-
-    private void HideAll()
-    {
-        _tacticalPhaseMenuView?.HideViewInstantly();
-        _chargePhaseMenuView?.HideViewInstantly();
-        _balancePhaseMenuView?.HideViewInstantly();
-        _finishPhaseMenuView?.HideViewInstantly();
     }
 }

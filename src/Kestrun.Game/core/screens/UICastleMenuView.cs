@@ -15,15 +15,21 @@ public sealed class UICastleMenuView : UIView, IBackHandler
     public GameObject? UpgradeStablesButtonRect;
     public GameObject? UpgradeKnightQuartersButtonRect;
     public GameObject? UpgradeForgeButtonRect;
-    public UIView? WorldMapView;
+    /// <summary>The world map's screen; it draws above the castle, so it is built after it and reached through this.</summary>
+    public Func<UIView> WorldMap { get; set; } = null!;
 
     /// <summary>The options window, opened by the back key when the castle has no window open.</summary>
-    public Func<UIView>? OptionsView { get; set; }
+    public UIView OptionsView { get; set; } = null!;
+
+    public UIView WorldMapView => WorldMap();
 
     /// <summary>Told when the player asks for the world map while the tutorial waits for it.</summary>
     public Action? OpenedWorldMapInTutorial { get; set; }
 
     public ICastleMenuView? Listener => _listener;
+
+    // The castle state makes itself the listener before the castle shows, so a button without one is a wiring fault.
+    private ICastleMenuView State => _listener ?? throw new InvalidOperationException("The castle menu has no listener: the castle state sets it when the castle opens");
 
     public void SetListener(ICastleMenuView listener) => _listener = listener;
 
@@ -49,15 +55,15 @@ public sealed class UICastleMenuView : UIView, IBackHandler
 
     public void KnightsQuartersButtonClick() => BuildingClick(EBuildingType.KnightQuarters, l => l.GoToKnightsQuarters());
 
-    public void UpgradeTavernButtonClick() => _listener?.ShowBuildingUpgrade(EBuildingType.Tavern);
+    public void UpgradeTavernButtonClick() => State.ShowBuildingUpgrade(EBuildingType.Tavern);
 
-    public void UpgradeForgeButtonClick() => _listener?.ShowBuildingUpgrade(EBuildingType.Forge);
+    public void UpgradeForgeButtonClick() => State.ShowBuildingUpgrade(EBuildingType.Forge);
 
-    public void UpgradeStableButtonClick() => _listener?.ShowBuildingUpgrade(EBuildingType.Stable);
+    public void UpgradeStableButtonClick() => State.ShowBuildingUpgrade(EBuildingType.Stable);
 
-    public void UpgradeKnightQuartersButtonClick() => _listener?.ShowBuildingUpgrade(EBuildingType.KnightQuarters);
+    public void UpgradeKnightQuartersButtonClick() => State.ShowBuildingUpgrade(EBuildingType.KnightQuarters);
 
-    public void PvpRankingButtonClick() => _listener?.OpenPvpRanking();
+    public void PvpRankingButtonClick() => State.OpenPvpRanking();
 
     public void OnBuildingUpgraded(EBuildingType building) => RefreshUpgradeButton(building);
 
@@ -71,17 +77,13 @@ public sealed class UICastleMenuView : UIView, IBackHandler
             }
             OpenedWorldMapInTutorial?.Invoke();
         }
-        WorldMapView?.ShowView();
+        WorldMapView.ShowView();
     }
 
     /// <summary>Reached only when no window is open above the castle: a desktop player expects Escape to open the options.</summary>
     public bool OnBack()
     {
-        if (OptionsView is null)
-        {
-            return false;
-        }
-        OptionsView().ShowView();
+        OptionsView.ShowView();
         return true;
     }
 
@@ -91,16 +93,13 @@ public sealed class UICastleMenuView : UIView, IBackHandler
 
     private void BuildingClick(EBuildingType type, Action<ICastleMenuView> go)
     {
-        var building = BuildingsManager.Get?.GetBuildingByType(type);
+        var building = Wired.Get<BuildingsManager>().GetBuildingByType(type);
         if (building is null || building.Level == 0)
         {
-            _listener?.ShowBuildingUpgrade(type);
+            State.ShowBuildingUpgrade(type);
             return;
         }
-        if (_listener is not null)
-        {
-            go(_listener);
-        }
+        go(State);
     }
 
     private void RefreshUpgradeButton(EBuildingType type)
@@ -113,7 +112,7 @@ public sealed class UICastleMenuView : UIView, IBackHandler
             EBuildingType.Forge => UpgradeForgeButtonRect,
             _ => null,
         };
-        var building = BuildingsManager.Get?.GetBuildingByType(type);
+        var building = Wired.Get<BuildingsManager>().GetBuildingByType(type);
         button?.SetActive(building is not null && building.CurrentLevelPreset.CanBeUpgraded);
     }
 }

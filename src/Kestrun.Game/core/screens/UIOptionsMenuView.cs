@@ -7,7 +7,7 @@ using Kestrun.Game.Tutorial;
 namespace Kestrun.Game.UI;
 
 /// <summary>The options screen: the language choice, the tutorial button and the community link.</summary>
-public sealed class UIOptionsMenuView : UIView, IBackHandler
+public sealed class UIOptionsMenuView : UIView
 {
     private IReadOnlyList<string>? languageHelper;
 
@@ -15,6 +15,9 @@ public sealed class UIOptionsMenuView : UIView, IBackHandler
     public List<string> animationNames = [];
     public Animator? settingsAnimator;
     public LocalizedLabel? currentLanguageLocalize;
+
+    /// <summary>The window's panel, where other parts of the game add their own settings.</summary>
+    public GameObject SettingsPanel = null!;
 
     /// <summary>The stored setting that keeps the chosen language.</summary>
     public const string LanguagePrefKey = "lang";
@@ -34,7 +37,7 @@ public sealed class UIOptionsMenuView : UIView, IBackHandler
         {
             return;
         }
-        AudioManager.Get?.PlayPop();
+        Wired.Get<AudioManager>().PlayPop();
         base.ShowView();
     }
 
@@ -74,7 +77,7 @@ public sealed class UIOptionsMenuView : UIView, IBackHandler
     public void OnClickTutorial()
     {
         HideView();
-        TutorialManager.Get?.ShowTutorialQuestion();
+        Wired.Get<TutorialManager>().ShowTutorialQuestion();
     }
 
     public void OnClickFacebook() => Scene.Services.Platform.OpenUrl(Scene.Services.Localization.Translate("Menu/facebookURL"));
@@ -84,12 +87,6 @@ public sealed class UIOptionsMenuView : UIView, IBackHandler
     }
 
     protected override void Start() => SetLanguage(Scene.Services.Localization.CurrentLanguage);
-
-    public bool OnBack()
-    {
-        HideView();
-        return true;
-    }
 
     private void StepLanguage(int direction)
     {

@@ -7,7 +7,7 @@ namespace Kestrun.Game.UI;
 public sealed class UIStartMenuView : UIView
 {
     /// <summary>Tells the player, once, that a damaged save was kept aside and a new game began.</summary>
-    public UiNoticePanel? Notice;
+    public UiNoticePanel Notice = null!;
 
     public override void ShowView()
     {
@@ -22,16 +22,16 @@ public sealed class UIStartMenuView : UIView
     // The menu is shown before the save is read, so the load itself also asks.
     private void ShowSaveNotice()
     {
-        if (IsShown && SaveManager.Get?.TakeUnreadableSaveNotice() is { } backupKey)
+        if (IsShown && Wired.Get<SaveManager>().TakeUnreadableSaveNotice() is { } backupKey)
         {
-            Notice?.Show("Menu/saveUnreadable", backupKey);
+            Notice.Show("Menu/saveUnreadable", backupKey);
         }
     }
 
     public void StartGameButtonClick()
     {
-        AudioManager.Get?.PlayTap();
-        GameManager.Get?.SetCastleState();
-        SaveManager.Get?.SaveGame();
+        Wired.Get<AudioManager>().PlayTap();
+        Wired.Get<GameManager>().SetCastleState();
+        Wired.Get<SaveManager>().SaveGame();
     }
 }

@@ -7,6 +7,9 @@ public class UIView : Component
 {
     public bool IsShown => GameObject.ActiveSelf;
 
+    /// <summary>What Escape does while this screen is on top; the screen registry sets it when the screen is built.</summary>
+    public EBackKey BackKey { get; internal set; }
+
     public virtual void ShowView() => GameObject.SetActive(true);
 
     public virtual void HideView() => GameObject.SetActive(false);

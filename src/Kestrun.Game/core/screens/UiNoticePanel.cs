@@ -2,8 +2,8 @@ using Kestrun.Engine.UI;
 
 namespace Kestrun.Game.UI;
 
-/// <summary>A message window with one button to dismiss it; Escape dismisses it too.</summary>
-public sealed class UiNoticePanel : UIView, IBackHandler
+/// <summary>A message window with one button to dismiss it (the registry makes Escape dismiss it too).</summary>
+public sealed class UiNoticePanel : UIView
 {
     public LocalizedLabel? Message;
 
@@ -14,10 +14,4 @@ public sealed class UiNoticePanel : UIView, IBackHandler
     }
 
     public void OnClickClose() => HideView();
-
-    public bool OnBack()
-    {
-        HideView();
-        return true;
-    }
 }

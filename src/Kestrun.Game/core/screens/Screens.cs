@@ -1,0 +1,38 @@
+using Kestrun.Game.Castle;
+using Kestrun.Game.Core;
+
+namespace Kestrun.Game.UI;
+
+/// <summary>
+/// Every screen of the game, one line each: group, object name, builder, what Escape does. The view controllers
+/// hide and show what is listed here, and the main scene builds it in this order (later lines draw on top).
+/// A new screen needs its view, its builder and one line here.
+/// </summary>
+public static class Screens
+{
+    // First, so the lines below can register into it.
+    public static readonly ScreenRegistry Game = new();
+
+    public static readonly ScreenEntry<UIOptionsMenuView> Options = Game.Add(EScreenGroup.Overlay, "OptionsMenuView", b => OptionsScreen.Build(b.Parent), EBackKey.Hides);
+
+    public static readonly ScreenEntry<UIStartMenuView> StartMenu = Game.Add(EScreenGroup.Menu, "StartMenuView", b => StartMenuScreen.Build(b.Parent, b.Get(Options)));
+    public static readonly ScreenEntry<UiNoticePanel> SaveNotice = Game.Add(EScreenGroup.Menu, "NoticePanel", b => StartMenuScreen.BuildNotice(b.Parent, b.Get(StartMenu)), EBackKey.Hides);
+
+    // The map draws above the castle, so it is on a later line; the builder reads it only when the scene is built.
+    public static readonly ScreenEntry<UICastleMenuView> CastleMenu = Game.Add(EScreenGroup.Castle, "CastleMenuView", b => CastleScreen.Build(b.Parent, b.Get(Options), b.Later(WorldMap!)), EBackKey.Own);
+    public static readonly ScreenEntry<UiBuildingScreenView> KnightsQuarters = Game.Add(EScreenGroup.Castle, "KnightQuartersMenuView", b => CastleWindows.BuildBuildingScreen(b.Parent, EBuildingType.KnightQuarters), EBackKey.Hides);
+    public static readonly ScreenEntry<UiBuildingScreenView> Tavern = Game.Add(EScreenGroup.Castle, "TavernMenuView", b => CastleWindows.BuildBuildingScreen(b.Parent, EBuildingType.Tavern), EBackKey.Hides);
+    public static readonly ScreenEntry<UiBuildingScreenView> Barns = Game.Add(EScreenGroup.Castle, "StableMenuView", b => CastleWindows.BuildBuildingScreen(b.Parent, EBuildingType.Stable), EBackKey.Hides);
+    public static readonly ScreenEntry<UiBuildingScreenView> Smith = Game.Add(EScreenGroup.Castle, "ForgeMenuView", b => CastleWindows.BuildBuildingScreen(b.Parent, EBuildingType.Forge), EBackKey.Hides);
+    public static readonly ScreenEntry<UiBuildingUpgradeWindow> BuildingUpgrade = Game.Add(EScreenGroup.Castle, "BuildingUpgradeWindow", b => CastleWindows.BuildUpgradeWindow(b.Parent), EBackKey.Hides);
+    public static readonly ScreenEntry<UIView> Leaderboard = Game.Planned(EScreenGroup.Castle, "LeaderboardView");
+    public static readonly ScreenEntry<UIView> DailyLogin = Game.Planned(EScreenGroup.Castle, "DailyLoginView");
+    public static readonly ScreenEntry<UiArenaMapStandIn> WorldMap = Game.Add(EScreenGroup.Castle, "ArenaView", b => MatchScreens.BuildArenaStandIn(b.Parent), EBackKey.Own);
+
+    public static readonly ScreenEntry<UITacticalPhaseMenuView> TacticalPhase = Game.Add(EScreenGroup.Gameplay, "TacticalPhaseMenuView", b => TacticalScreen.Build(b.Parent));
+    public static readonly ScreenEntry<UIChargePhaseMenuView> ChargePhase = Game.Add(EScreenGroup.Gameplay, "ChargePhaseMenuView", b => ChargeScreen.Build(b.Parent));
+    public static readonly ScreenEntry<UIBalancePhaseMenuView> BalancePhase = Game.Add(EScreenGroup.Gameplay, "BalancePhaseMenuView", b => BalanceScreen.Build(b.Parent));
+    public static readonly ScreenEntry<UIFinishPhaseMenuView> FinishPhase = Game.Add(EScreenGroup.Gameplay, "FinishPhaseMenuView", b => FinishScreen.Build(b.Parent), EBackKey.Own);
+    public static readonly ScreenEntry<UiRoundSummaryPanel> RoundSummary = Game.Add(EScreenGroup.Gameplay, "RoundSummaryPanel", b => SummaryScreens.BuildSummary(b.Parent));
+    public static readonly ScreenEntry<UiIntroductionPhaseView> Introduction = Game.Add(EScreenGroup.Gameplay, "IntroductionPhaseView", b => SummaryScreens.BuildIntroduction(b.Parent));
+}

@@ -30,9 +30,7 @@ public sealed class EventBus
 
     /// <summary>The bus of the scene current on this thread.</summary>
     /// <exception cref="InvalidOperationException">No scene is current, so the event would reach nobody.</exception>
-    public static EventBus Current =>
-        Scene.Current?.Events
-        ?? throw new InvalidOperationException("An event was used with no scene current on this thread; it would reach nobody");
+    public static EventBus Current => Scene.RequireCurrent("The event bus").Events;
 
     public Subscription Subscribe(GameEvent e, object owner, Action handler) => Add(e, owner, handler);
 

@@ -23,9 +23,8 @@ public class EventBusTests
 
     private static (HeadlessHost Host, Scene Scene) NewScene()
     {
-        var host = new HeadlessHost();
-        host.Host.Register(new SceneDefinition("Test", (_, _) => { }));
-        return (host, host.Host.LoadScene("Test"));
+        var (host, scene) = new EmptyScene();
+        return (host, scene);
     }
 
     [Fact]

@@ -2,10 +2,10 @@ using System.Reflection;
 using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Events;
-using Kestrun.Engine.Hosting;
 using Kestrun.Game.Core;
 using Kestrun.Game.UI;
 using Kestrun.Tests.Data;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Flow;
 
@@ -63,12 +63,7 @@ public class ApplicationEventsTests
             .Where(f => typeof(GameEventBase).IsAssignableFrom(f.FieldType))
             .Select(f => (GameEventBase)f.GetValue(null)!);
 
-    private static Scene NewScene()
-    {
-        var host = new HeadlessHost();
-        host.Host.Register(new SceneDefinition("T", (_, _) => { }));
-        return host.Host.LoadScene("T");
-    }
+    private static Scene NewScene() => new EmptyScene(name: "T").Scene;
 
     // With nobody on it, raising an event must not fail and must reach no other event's listener; with a listener,
     // the wrapper must reach exactly that event with the value it was given.

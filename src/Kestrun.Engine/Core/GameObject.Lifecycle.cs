@@ -94,6 +94,7 @@ public sealed partial class GameObject
                 continue;
             }
             c.Stage = ComponentStage.Destroyed;
+            Scene.ReleaseListeners(c);
             if (c.Awoken)
             {
                 c.InvokeOnDestroy();

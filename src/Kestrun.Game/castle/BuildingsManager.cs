@@ -122,14 +122,8 @@ public sealed class BuildingsManager : Component
 
     protected override void Awake()
     {
-        ApplicationEvents.OnSave += OnSaveGame;
-        ApplicationEvents.OnLoad += OnLoadGame;
-    }
-
-    protected override void OnDestroy()
-    {
-        ApplicationEvents.OnSave -= OnSaveGame;
-        ApplicationEvents.OnLoad -= OnLoadGame;
+        ApplicationEvents.OnSave.Subscribe(this, OnSaveGame);
+        ApplicationEvents.OnLoad.Subscribe(this, OnLoadGame);
     }
 
     private BuildingLevelPreset? PresetForSavedLevel(EBuildingType type)

@@ -20,13 +20,11 @@ public sealed class UiBuildingController : Component
         }
     }
 
-    protected override void Awake() => ApplicationEvents.OnBuildingUpgrade += OnBuildingUpgraded;
+    protected override void Awake() => ApplicationEvents.OnBuildingUpgrade.Subscribe(this, OnBuildingUpgraded);
 
     protected override void Start() => Refresh();
 
     protected override void OnEnable() => Refresh();
-
-    protected override void OnDestroy() => ApplicationEvents.OnBuildingUpgrade -= OnBuildingUpgraded;
 
     private void Refresh()
     {
@@ -54,11 +52,9 @@ public sealed class UiBuildingLevel : Component
         }
     }
 
-    protected override void Awake() => ApplicationEvents.OnBuildingUpgrade += OnBuildingUpgrade;
+    protected override void Awake() => ApplicationEvents.OnBuildingUpgrade.Subscribe(this, OnBuildingUpgrade);
 
     protected override void OnEnable() => Refresh();
-
-    protected override void OnDestroy() => ApplicationEvents.OnBuildingUpgrade -= OnBuildingUpgrade;
 
     private void Refresh()
     {

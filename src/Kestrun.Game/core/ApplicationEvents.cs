@@ -1,131 +1,77 @@
-using Kestrun.Engine;
+using Kestrun.Engine.Events;
 
 namespace Kestrun.Game.Core;
 
 /// <summary>
-/// The game's event hub: managers announce changes here and screens react, without holding each other.
-/// Subscribing and raising go to the hub of the scene running on this thread; raising is synchronous and
-/// calls subscribers in the order they subscribed. Raising with nobody listening is always safe.
+/// The game's application events: managers announce changes here and screens react, without holding each other.
+/// Each event is heard on the bus of its own scene, so two games in one process never mix. Listen with an owner,
+/// usually in Awake: <c>ApplicationEvents.OnLoad.Subscribe(this, OnLoadGame)</c>; a component's handlers leave
+/// with it when it is destroyed. Raising is synchronous, in subscription order, and safe with nobody listening.
 /// </summary>
 public static class ApplicationEvents
 {
-    /// <summary>The hub of the running scene; with no scene current it throws rather than keep handlers nobody clears.</summary>
-    public static EventHub Hub => Scene.RequireCurrent("ApplicationEvents").GetService(static () => new EventHub());
-
     /// <summary>A save is about to be serialized; owners copy their state into the game data now.</summary>
-    public static event Action OnSave
-    {
-        add => Hub.OnSave += value;
-        remove => Hub.OnSave -= value;
-    }
+    public static readonly GameEvent OnSave = new(nameof(OnSave));
 
     /// <summary>The save was read, or there was none; owners rebuild their state from the game data.</summary>
-    public static event Action OnLoad
-    {
-        add => Hub.OnLoad += value;
-        remove => Hub.OnLoad -= value;
-    }
+    public static readonly GameEvent OnLoad = new(nameof(OnLoad));
 
     /// <summary>A building reached a new level.</summary>
-    public static event Action<EBuildingType> OnBuildingUpgrade
-    {
-        add => Hub.OnBuildingUpgrade += value;
-        remove => Hub.OnBuildingUpgrade -= value;
-    }
+    public static readonly GameEvent<EBuildingType> OnBuildingUpgrade = new(nameof(OnBuildingUpgrade));
 
     /// <summary>A mount was bought.</summary>
-    public static event Action<EMountType> OnMountBought
-    {
-        add => Hub.OnMountBought += value;
-        remove => Hub.OnMountBought -= value;
-    }
+    public static readonly GameEvent<EMountType> OnMountBought = new(nameof(OnMountBought));
 
     /// <summary>Gold, fame, a statistic, an item, a card or an equipped item changed.</summary>
-    public static event Action OnStatOrItemChanged
-    {
-        add => Hub.OnStatOrItemChanged += value;
-        remove => Hub.OnStatOrItemChanged -= value;
-    }
+    public static readonly GameEvent OnStatOrItemChanged = new(nameof(OnStatOrItemChanged));
 
     /// <summary>A tavern mission ended (finished or aborted).</summary>
-    public static event Action<EMissionType> OnMissionFinished
-    {
-        add => Hub.OnMissionFinished += value;
-        remove => Hub.OnMissionFinished -= value;
-    }
+    public static readonly GameEvent<EMissionType> OnMissionFinished = new(nameof(OnMissionFinished));
 
     /// <summary>A finished mission's reward was taken.</summary>
-    public static event Action<EMissionType> OnMissionRewarded
-    {
-        add => Hub.OnMissionRewarded += value;
-        remove => Hub.OnMissionRewarded -= value;
-    }
+    public static readonly GameEvent<EMissionType> OnMissionRewarded = new(nameof(OnMissionRewarded));
 
     /// <summary>Servants were sent on a mission.</summary>
-    public static event Action<EMissionType> OnMissionStarted
-    {
-        add => Hub.OnMissionStarted += value;
-        remove => Hub.OnMissionStarted -= value;
-    }
+    public static readonly GameEvent<EMissionType> OnMissionStarted = new(nameof(OnMissionStarted));
 
     /// <summary>A mount's food changed.</summary>
-    public static event Action<EMountType> OnMountFed
-    {
-        add => Hub.OnMountFed += value;
-        remove => Hub.OnMountFed -= value;
-    }
+    public static readonly GameEvent<EMountType> OnMountFed = new(nameof(OnMountFed));
 
     /// <summary>The mount chosen for fights changed.</summary>
-    public static event Action OnMountEquipped
-    {
-        add => Hub.OnMountEquipped += value;
-        remove => Hub.OnMountEquipped -= value;
-    }
+    public static readonly GameEvent OnMountEquipped = new(nameof(OnMountEquipped));
 
     /// <summary>An achievement was unlocked or its progress grew.</summary>
-    public static event Action<EAchievementType> OnAchievementChanged
-    {
-        add => Hub.OnAchievementChanged += value;
-        remove => Hub.OnAchievementChanged -= value;
-    }
+    public static readonly GameEvent<EAchievementType> OnAchievementChanged = new(nameof(OnAchievementChanged));
 
     /// <summary>The gold or premium coin balance changed through a purchase, fee, stake or payout.</summary>
-    public static event Action OnGoldAmountChange
-    {
-        add => Hub.OnGoldAmountChange += value;
-        remove => Hub.OnGoldAmountChange -= value;
-    }
+    public static readonly GameEvent OnGoldAmountChange = new(nameof(OnGoldAmountChange));
 
     /// <summary>The trusted current date and time has been fetched.</summary>
-    public static event Action OnTimeLoaded
-    {
-        add => Hub.OnTimeLoaded += value;
-        remove => Hub.OnTimeLoaded -= value;
-    }
+    public static readonly GameEvent OnTimeLoaded = new(nameof(OnTimeLoaded));
 
-    public static void RaiseSave() => Hub.OnSave?.Invoke();
+    public static void RaiseSave() => OnSave.Raise();
 
-    public static void RaiseLoad() => Hub.OnLoad?.Invoke();
+    public static void RaiseLoad() => OnLoad.Raise();
 
-    public static void RaiseBuildingUpgrade(EBuildingType value) => Hub.OnBuildingUpgrade?.Invoke(value);
+    public static void RaiseBuildingUpgrade(EBuildingType value) => OnBuildingUpgrade.Raise(value);
 
-    public static void RaiseMountBought(EMountType value) => Hub.OnMountBought?.Invoke(value);
+    public static void RaiseMountBought(EMountType value) => OnMountBought.Raise(value);
 
-    public static void RaiseStatOrItemChanged() => Hub.OnStatOrItemChanged?.Invoke();
+    public static void RaiseStatOrItemChanged() => OnStatOrItemChanged.Raise();
 
-    public static void RaiseMissionFinished(EMissionType value) => Hub.OnMissionFinished?.Invoke(value);
+    public static void RaiseMissionFinished(EMissionType value) => OnMissionFinished.Raise(value);
 
-    public static void RaiseMissionRewarded(EMissionType value) => Hub.OnMissionRewarded?.Invoke(value);
+    public static void RaiseMissionRewarded(EMissionType value) => OnMissionRewarded.Raise(value);
 
-    public static void RaiseMissionStarted(EMissionType value) => Hub.OnMissionStarted?.Invoke(value);
+    public static void RaiseMissionStarted(EMissionType value) => OnMissionStarted.Raise(value);
 
-    public static void RaiseMountFed(EMountType value) => Hub.OnMountFed?.Invoke(value);
+    public static void RaiseMountFed(EMountType value) => OnMountFed.Raise(value);
 
-    public static void RaiseMountEquipped() => Hub.OnMountEquipped?.Invoke();
+    public static void RaiseMountEquipped() => OnMountEquipped.Raise();
 
-    public static void RaiseAchievementChanged(EAchievementType value) => Hub.OnAchievementChanged?.Invoke(value);
+    public static void RaiseAchievementChanged(EAchievementType value) => OnAchievementChanged.Raise(value);
 
-    public static void RaiseGoldAmountChange() => Hub.OnGoldAmountChange?.Invoke();
+    public static void RaiseGoldAmountChange() => OnGoldAmountChange.Raise();
 
-    public static void RaiseTimeLoaded() => Hub.OnTimeLoaded?.Invoke();
+    public static void RaiseTimeLoaded() => OnTimeLoaded.Raise();
 }

@@ -83,13 +83,13 @@ public class ChestAndSaveTests
     public void A_destroyed_inventory_leaves_no_handler_behind()
     {
         var s = new InventoryScene();
-        int saveHandlers = EventHub.CountOf(ApplicationEvents.Hub.OnSave);
-        int loadHandlers = EventHub.CountOf(ApplicationEvents.Hub.OnLoad);
+        int saveHandlers = ApplicationEvents.OnSave.ListenerCount();
+        int loadHandlers = ApplicationEvents.OnLoad.ListenerCount();
 
         s.Inventory.GameObject.Destroy();
         s.Host.Frames();
 
-        Assert.Equal(saveHandlers - 1, EventHub.CountOf(ApplicationEvents.Hub.OnSave));
-        Assert.Equal(loadHandlers - 1, EventHub.CountOf(ApplicationEvents.Hub.OnLoad));
+        Assert.Equal(saveHandlers - 1, ApplicationEvents.OnSave.ListenerCount());
+        Assert.Equal(loadHandlers - 1, ApplicationEvents.OnLoad.ListenerCount());
     }
 }

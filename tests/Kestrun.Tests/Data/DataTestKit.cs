@@ -35,18 +35,18 @@ internal sealed class InventoryScene
         Save.GameData = data;
 
         Hooks = ProgressionHooks.Current;
-        Hooks.ReachedNewStatus = s => Reports.Add("status " + s);
-        Hooks.CollectedCard = () => Reports.Add("card collected");
-        Hooks.CollectedEquipment = () => Reports.Add("equipment collected");
-        Hooks.WonTournament = () => Reports.Add("tournament won");
-        Hooks.DailyProgress = (task, value) => Reports.Add($"quest {task} {value}");
-        Hooks.ArenaCompletedOnMap = a => Reports.Add("map completed " + a);
-        Hooks.ArenaCompletedAnalytics = a => Reports.Add("analytics completed " + a);
-        Hooks.RefreshMapArenas = () => Reports.Add("map refreshed");
-        Hooks.ShowGoldReward = g => Reports.Add("show gold " + g);
+        ProgressionHooks.ReachedNewStatus.Subscribe(this, s => Reports.Add("status " + s));
+        ProgressionHooks.CollectedCard.Subscribe(this, () => Reports.Add("card collected"));
+        ProgressionHooks.CollectedEquipment.Subscribe(this, () => Reports.Add("equipment collected"));
+        ProgressionHooks.WonTournament.Subscribe(this, () => Reports.Add("tournament won"));
+        ProgressionHooks.DailyProgress.Subscribe(this, (task, value) => Reports.Add($"quest {task} {value}"));
+        ProgressionHooks.ArenaCompletedOnMap.Subscribe(this, a => Reports.Add("map completed " + a));
+        ProgressionHooks.ArenaCompletedAnalytics.Subscribe(this, a => Reports.Add("analytics completed " + a));
+        ProgressionHooks.RefreshMapArenas.Subscribe(this, () => Reports.Add("map refreshed"));
+        ProgressionHooks.ShowGoldReward.Subscribe(this, g => Reports.Add("show gold " + g));
         Hooks.CurrentUnixTime = () => Now;
-        ApplicationEvents.OnStatOrItemChanged += () => Events.Add("item");
-        ApplicationEvents.OnGoldAmountChange += () => Events.Add("gold");
+        ApplicationEvents.OnStatOrItemChanged.Subscribe(this, () => Events.Add("item"));
+        ApplicationEvents.OnGoldAmountChange.Subscribe(this, () => Events.Add("gold"));
 
         ApplicationEvents.RaiseLoad();
     }

@@ -20,7 +20,7 @@ public class FightEndedTests
     {
         var (m, info, arena) = InArena(2);
         int rateUs = 0;
-        ProgressionHooks.Current.RateUsRequested += () => rateUs++;
+        ProgressionHooks.RateUsRequested.Subscribe(m, () => rateUs++);
         m.Manager.FightEnded(true);
 
         Assert.Equal(arena.EnemyAmount, m.Manager.LastFightInfo!.EnemyIndex);
@@ -34,7 +34,7 @@ public class FightEndedTests
     {
         var (m, info, _) = InArena(0);
         int rateUs = 0;
-        ProgressionHooks.Current.RateUsRequested += () => rateUs++;
+        ProgressionHooks.RateUsRequested.Subscribe(m, () => rateUs++);
         int gold = m.Inventory.CurrentGold;
         m.Manager.FightEnded(true);
 

@@ -32,9 +32,9 @@ internal sealed class MatchGame
         Balance = standIns.AddComponent<TestBalanceGame>();
         Fight.NewChargePhaseController = Charge;
         Fight.ImpetusPhaseController = Balance;
-        ProgressionHooks.Current.MatchAchievementReached += a => Achievements.Add(a);
-        ProgressionHooks.Current.ArenaLostOnMap += a => Reports.Add("lost " + a);
-        ProgressionHooks.Current.DailyProgress = (task, value) => Quests.Add((task, value));
+        ProgressionHooks.MatchAchievementReached.Subscribe(this, a => Achievements.Add(a));
+        ProgressionHooks.ArenaLostOnMap.Subscribe(this, a => Reports.Add("lost " + a));
+        ProgressionHooks.DailyProgress.Subscribe(this, (task, value) => Quests.Add((task, value)));
         Game.ClickTerm("Menu/start");
     }
 

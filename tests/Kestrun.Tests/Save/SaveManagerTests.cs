@@ -154,12 +154,12 @@ public class SaveManagerTests
     {
         var game = new SaveTestScene();
         void Fail() => throw new InvalidOperationException("listener bug");
-        ApplicationEvents.OnSave += Fail;
+        var failing = ApplicationEvents.OnSave.Subscribe(game, Fail);
         game.Inventory.CurrentGold = 55;
 
         game.Save.SaveGame();
         game.Seconds(0.5);
-        ApplicationEvents.OnSave -= Fail;
+        failing.Dispose();
         game.Inventory.CurrentGold = 66;
         game.Save.SaveGame();
         game.Seconds(0.5);

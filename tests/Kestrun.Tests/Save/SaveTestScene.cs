@@ -49,14 +49,8 @@ internal sealed class EventProbe : Component
 
     protected override void Awake()
     {
-        ApplicationEvents.OnLoad += Loaded;
-        ApplicationEvents.OnSave += Saved;
-    }
-
-    protected override void OnDestroy()
-    {
-        ApplicationEvents.OnLoad -= Loaded;
-        ApplicationEvents.OnSave -= Saved;
+        ApplicationEvents.OnLoad.Subscribe(this, Loaded);
+        ApplicationEvents.OnSave.Subscribe(this, Saved);
     }
 
     private void Loaded()

@@ -87,9 +87,7 @@ public sealed class UICastleMenuView : UIView, IBackHandler
         return true;
     }
 
-    protected override void Awake() => ApplicationEvents.OnBuildingUpgrade += OnBuildingUpgraded;
-
-    protected override void OnDestroy() => ApplicationEvents.OnBuildingUpgrade -= OnBuildingUpgraded;
+    protected override void Awake() => ApplicationEvents.OnBuildingUpgrade.Subscribe(this, OnBuildingUpgraded);
 
     private void BuildingClick(EBuildingType type, Action<ICastleMenuView> go)
     {

@@ -15,9 +15,7 @@ public sealed class UIStartMenuView : UIView
         ShowSaveNotice();
     }
 
-    protected override void Awake() => ApplicationEvents.OnLoad += ShowSaveNotice;
-
-    protected override void OnDestroy() => ApplicationEvents.OnLoad -= ShowSaveNotice;
+    protected override void Awake() => ApplicationEvents.OnLoad.Subscribe(this, ShowSaveNotice);
 
     // The menu is shown before the save is read, so the load itself also asks.
     private void ShowSaveNotice()

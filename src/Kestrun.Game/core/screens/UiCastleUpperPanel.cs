@@ -33,19 +33,12 @@ public sealed class UiCastleUpperPanel : Component
 
     protected override void Awake()
     {
-        ApplicationEvents.OnBuildingUpgrade += OnBuildingUpgrade;
-        ApplicationEvents.OnStatOrItemChanged += UpdateGoldAndFameTexts;
-        ApplicationEvents.OnGoldAmountChange += UpdateGoldAndFameTexts;
+        ApplicationEvents.OnBuildingUpgrade.Subscribe(this, OnBuildingUpgrade);
+        ApplicationEvents.OnStatOrItemChanged.Subscribe(this, UpdateGoldAndFameTexts);
+        ApplicationEvents.OnGoldAmountChange.Subscribe(this, UpdateGoldAndFameTexts);
     }
 
     protected override void OnEnable() => UpdateGoldAndFameTexts();
-
-    protected override void OnDestroy()
-    {
-        ApplicationEvents.OnBuildingUpgrade -= OnBuildingUpgrade;
-        ApplicationEvents.OnStatOrItemChanged -= UpdateGoldAndFameTexts;
-        ApplicationEvents.OnGoldAmountChange -= UpdateGoldAndFameTexts;
-    }
 
     private static void SetNumber(Label? label, int value)
     {

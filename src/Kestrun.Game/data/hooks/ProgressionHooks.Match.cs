@@ -1,61 +1,49 @@
-using Kestrun.Engine.Diagnostics;
+using Kestrun.Engine.Events;
 using Kestrun.Game.UI.UIInterfaces;
 
 namespace Kestrun.Game.Core;
 
 /// <summary>
 /// Match reports. The achievements, daily quests, world map, analytics, stable, tutorial, lobby and rate-us
-/// systems listen here once they exist; until then each report is a developer log line, every time.
+/// systems listen here.
 /// </summary>
 public sealed partial class ProgressionHooks
 {
-    public event Action<EMatchAchievement>? MatchAchievementReached;
+    public static readonly GameEvent<EMatchAchievement> MatchAchievementReached = new(nameof(MatchAchievementReached));
 
-    public event Action<string, EArenaType>? FightAnalytics;
+    public static readonly GameEvent<string, EArenaType> FightAnalytics = new(nameof(FightAnalytics));
 
-    public event Action<EArenaType>? ArenaLostOnMap;
+    public static readonly GameEvent<EArenaType> ArenaLostOnMap = new(nameof(ArenaLostOnMap));
 
-    public event Action<IWorldMapFight?>? MapFightFinished;
+    public static readonly GameEvent<IWorldMapFight?> MapFightFinished = new(nameof(MapFightFinished));
 
-    public event Action? WorldMapRequested;
+    public static readonly GameEvent WorldMapRequested = new(nameof(WorldMapRequested));
 
-    public event Action? RateUsRequested;
+    public static readonly GameEvent RateUsRequested = new(nameof(RateUsRequested));
 
-    public event Action<int>? MountFoodUsed;
+    public static readonly GameEvent<int> MountFoodUsed = new(nameof(MountFoodUsed));
 
-    public event Action<string>? TutorialFightEvent;
+    public static readonly GameEvent<string> TutorialFightEvent = new(nameof(TutorialFightEvent));
 
-    public event Action? DuelFinishedCorrectly;
+    public static readonly GameEvent DuelFinishedCorrectly = new(nameof(DuelFinishedCorrectly));
 
-    public static void MatchAchievement(EMatchAchievement achievement) =>
-        Report(Current.MatchAchievementReached, a => a(achievement), $"Progress: achievement {achievement}");
+    public static void MatchAchievement(EMatchAchievement achievement) => Report(MatchAchievementReached, achievement);
 
     /// <summary>"StartedFight", "WonFight" or "LostFight" for an arena.</summary>
-    public static void FightEvent(string eventName, EArenaType arena) =>
-        Report(Current.FightAnalytics, a => a(eventName, arena), $"Analytics: {eventName} {arena}");
+    public static void FightEvent(string eventName, EArenaType arena) => Report(FightAnalytics, eventName, arena);
 
-    public static void LostArena(EArenaType arena) => Report(Current.ArenaLostOnMap, a => a(arena), $"World map: arena {arena} lost");
+    public static void LostArena(EArenaType arena) => Report(ArenaLostOnMap, arena);
 
-    public static void FinishedMapFight(IWorldMapFight? fight) => Report(Current.MapFightFinished, a => a(fight), "World map: duel finished");
+    public static void FinishedMapFight(IWorldMapFight? fight) => Report(MapFightFinished, fight);
 
-    public static void ShowWorldMap() => Report(Current.WorldMapRequested, a => a(), "World map: show requested");
+    public static void ShowWorldMap() => Report(WorldMapRequested);
 
-    public static void ShowRateUs() => Report(Current.RateUsRequested, a => a(), "Rewards: rate-us view requested");
+    public static void ShowRateUs() => Report(RateUsRequested);
 
-    public static void UseMountFood(int amount) => Report(Current.MountFoodUsed, a => a(amount), $"Stable: chosen mount eats {amount}");
+    public static void UseMountFood(int amount) => Report(MountFoodUsed, amount);
 
     /// <summary>"GameWon", "GameLost", "PlayersHit" or "RoundEnded" for the tutorial's fight phase.</summary>
-    public static void TutorialFight(string eventName) => Report(Current.TutorialFightEvent, a => a(eventName), $"Tutorial: fight {eventName}");
+    public static void TutorialFight(string eventName) => Report(TutorialFightEvent, eventName);
 
-    public static void DuelFinished() => Report(Current.DuelFinishedCorrectly, a => a(), "Lobby: duel finished correctly");
-
-    private static void Report<T>(T? listeners, Action<T> call, string line) where T : Delegate
-    {
-        if (listeners is null)
-        {
-            DevLog.Write(line);
-            return;
-        }
-        call(listeners);
-    }
+    public static void DuelFinished() => Report(DuelFinishedCorrectly);
 }

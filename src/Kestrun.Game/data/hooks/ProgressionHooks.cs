@@ -1,54 +1,55 @@
 using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
+using Kestrun.Engine.Events;
 
 namespace Kestrun.Game.Core;
 
 /// <summary>
-/// Where the player's data reaches systems that are plugged in from elsewhere: achievements, daily quests, the
-/// world map, analytics, the reward panel, lives, the trusted clock, the games service and the running fight.
-/// Each slot belongs to the running scene (so two games in one process never mix); the owning system sets its
-/// slot when it starts. An empty slot is written to the developer log once per scene and otherwise does nothing.
-/// Reports that many systems want to hear are events instead, kept by area in the partial files beside this one.
+/// Where the player's progress reaches systems that are plugged in from elsewhere: achievements, daily quests, the
+/// world map, analytics, the reward panel and lives. Each hook is an event of the running scene that any number of
+/// systems may hear (<c>ProgressionHooks.DailyProgress.Subscribe(this, OnProgress)</c>); the game reports through
+/// the static methods. A report nobody hears is written to the developer log once per hook and scene, then dropped.
+/// The few questions the data asks (trusted time, signed-in name, the running fight's bonus) have one answer
+/// each, so they stay single providers that their owning system sets on <see cref="Current"/>.
+/// Castle and match hooks are kept by area in the partial files beside this one.
 /// </summary>
 public sealed partial class ProgressionHooks
 {
-    private readonly HashSet<string> reportedMissing = [];
-
     // Achievements.
-    public Action<EFameStatus>? ReachedNewStatus { get; set; }
+    public static readonly GameEvent<EFameStatus> ReachedNewStatus = new(nameof(ReachedNewStatus));
 
-    public Action? CollectedCard { get; set; }
+    public static readonly GameEvent CollectedCard = new(nameof(CollectedCard));
 
-    public Action? CollectedEquipment { get; set; }
+    public static readonly GameEvent CollectedEquipment = new(nameof(CollectedEquipment));
 
-    public Action? WonTournament { get; set; }
+    public static readonly GameEvent WonTournament = new(nameof(WonTournament));
 
     // Daily quests: task and value, as the quests' own entry point takes them.
-    public Action<EQuestTask, int>? DailyProgress { get; set; }
+    public static readonly GameEvent<EQuestTask, int> DailyProgress = new(nameof(DailyProgress));
 
     // World map: an arena's run was completed; the arenas must be drawn again after an unlock.
-    public Action<EArenaType>? ArenaCompletedOnMap { get; set; }
+    public static readonly GameEvent<EArenaType> ArenaCompletedOnMap = new(nameof(ArenaCompletedOnMap));
 
-    public Action? RefreshMapArenas { get; set; }
+    public static readonly GameEvent RefreshMapArenas = new(nameof(RefreshMapArenas));
 
     // Analytics.
-    public Action<EArenaType>? ArenaCompletedAnalytics { get; set; }
+    public static readonly GameEvent<EArenaType> ArenaCompletedAnalytics = new(nameof(ArenaCompletedAnalytics));
+
+    // The reward panel only shows; whoever reports has paid already.
+    public static readonly GameEvent<int> ShowGoldReward = new(nameof(ShowGoldReward));
+
+    public static readonly GameEvent<int> ShowPremiumCoinsReward = new(nameof(ShowPremiumCoinsReward));
+
+    public static readonly GameEvent<TacticalCardItem> ShowCardReward = new(nameof(ShowCardReward));
+
+    // Lives: spend that many hearts.
+    public static readonly GameEvent<int> UseLives = new(nameof(UseLives));
 
     // Rewards: gold of an intermediate arena fight (enemy index, arena). Unset, the plain rule is used.
     public Func<int, EArenaType, int>? GoldRewardForArenaFight { get; set; }
 
-    // The reward panel only shows; whoever calls it has paid already.
-    public Action<int>? ShowGoldReward { get; set; }
-
-    public Action<int>? ShowPremiumCoinsReward { get; set; }
-
-    public Action<TacticalCardItem>? ShowCardReward { get; set; }
-
     // The running fight: the player's card crowd bonus in percent, or null when no fight has one.
     public Func<int?>? PlayerCardCrowdFavorIncreased { get; set; }
-
-    // Lives: spend that many hearts.
-    public Action<int>? UseLives { get; set; }
 
     // Trusted clock: Unix seconds, or null while no trusted time is known.
     public Func<int?>? CurrentUnixTime { get; set; }
@@ -56,33 +57,33 @@ public sealed partial class ProgressionHooks
     // Games service: the signed-in player's display name; null when nobody is signed in.
     public Func<string?>? SignedInPlayerName { get; set; }
 
-    /// <summary>The hooks of the scene running on this thread; with no scene current it throws, as a report would be lost.</summary>
+    /// <summary>The providers of the scene running on this thread; with no scene current it throws, as a report would be lost.</summary>
     public static ProgressionHooks Current =>
         Scene.RequireCurrent("ProgressionHooks").GetService(static () => new ProgressionHooks());
 
-    public static void ReportReachedStatus(EFameStatus status) => Run(h => h.ReachedNewStatus, "achievements (status)", a => a(status));
+    public static void ReportReachedStatus(EFameStatus status) => Report(ReachedNewStatus, status);
 
-    public static void ReportCollectedCard() => Run(h => h.CollectedCard, "achievements (card)", a => a());
+    public static void ReportCollectedCard() => Report(CollectedCard);
 
-    public static void ReportCollectedEquipment() => Run(h => h.CollectedEquipment, "achievements (equipment)", a => a());
+    public static void ReportCollectedEquipment() => Report(CollectedEquipment);
 
-    public static void ReportWonTournament() => Run(h => h.WonTournament, "achievements (tournament)", a => a());
+    public static void ReportWonTournament() => Report(WonTournament);
 
-    public static void ReportDailyProgress(EQuestTask task, int value) => Run(h => h.DailyProgress, "daily quests", a => a(task, value));
+    public static void ReportDailyProgress(EQuestTask task, int value) => Report(DailyProgress, task, value);
 
-    public static void ReportArenaCompletedOnMap(EArenaType arena) => Run(h => h.ArenaCompletedOnMap, "world map (completed)", a => a(arena));
+    public static void ReportArenaCompletedOnMap(EArenaType arena) => Report(ArenaCompletedOnMap, arena);
 
-    public static void RefreshWorldMapArenas() => Run(h => h.RefreshMapArenas, "world map (arenas)", a => a());
+    public static void RefreshWorldMapArenas() => Report(RefreshMapArenas);
 
-    public static void ReportArenaCompletedAnalytics(EArenaType arena) => Run(h => h.ArenaCompletedAnalytics, "analytics", a => a(arena));
+    public static void ReportArenaCompletedAnalytics(EArenaType arena) => Report(ArenaCompletedAnalytics, arena);
 
-    public static void ShowGold(int amount) => Run(h => h.ShowGoldReward, "reward panel (gold)", a => a(amount));
+    public static void ShowGold(int amount) => Report(ShowGoldReward, amount);
 
-    public static void ShowPremiumCoins(int amount) => Run(h => h.ShowPremiumCoinsReward, "reward panel (premium)", a => a(amount));
+    public static void ShowPremiumCoins(int amount) => Report(ShowPremiumCoinsReward, amount);
 
-    public static void ShowCard(TacticalCardItem card) => Run(h => h.ShowCardReward, "reward panel (card)", a => a(card));
+    public static void ShowCard(TacticalCardItem card) => Report(ShowCardReward, card);
 
-    public static void SpendLives(int count) => Run(h => h.UseLives, "lives", a => a(count));
+    public static void SpendLives(int count) => Report(UseLives, count);
 
     public static int GetGoldRewardForArenaFight(int enemyIndex, EArenaType arena) =>
         Current.GoldRewardForArenaFight?.Invoke(enemyIndex, arena) ?? ArenaFightGold.GetGoldRewardForArenaFight(enemyIndex, arena);
@@ -116,19 +117,6 @@ public sealed partial class ProgressionHooks
         else
         {
             DevLog.Write("Save requested with no save manager in the scene");
-        }
-    }
-
-    private static void Run<T>(Func<ProgressionHooks, T?> slot, string name, Action<T> call) where T : Delegate
-    {
-        var hooks = Current;
-        if (slot(hooks) is { } handler)
-        {
-            call(handler);
-        }
-        else if (hooks.reportedMissing.Add(name))
-        {
-            DevLog.Write($"Progression: {name} is not connected yet; report dropped");
         }
     }
 }

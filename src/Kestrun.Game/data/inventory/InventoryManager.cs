@@ -176,13 +176,7 @@ public sealed partial class InventoryManager : Component
 
     protected override void Awake()
     {
-        ApplicationEvents.OnSave += OnSaveGame;
-        ApplicationEvents.OnLoad += OnLoadGame;
-    }
-
-    protected override void OnDestroy()
-    {
-        ApplicationEvents.OnSave -= OnSaveGame;
-        ApplicationEvents.OnLoad -= OnLoadGame;
+        ApplicationEvents.OnSave.Subscribe(this, OnSaveGame);
+        ApplicationEvents.OnLoad.Subscribe(this, OnLoadGame);
     }
 }

@@ -63,7 +63,9 @@ public sealed class DesktopApp
             DevLog.Write("Desktop: closed");
             return 0;
         }
+#pragma warning disable CA1031 // the last stop before the process exits: any failure is logged and the settings kept
         catch (Exception e)
+#pragma warning restore CA1031
         {
             DevLog.Write($"Desktop: the game stopped on an error: {e}");
             // Whatever the game managed to store is still worth keeping.

@@ -38,6 +38,9 @@ public sealed class EngineServices
 
     public AudioMixer Audio { get; } = new();
 
+    /// <summary>The clip buttons and toggles play on a click unless they name their own; none when unset.</summary>
+    public string? ClickSound { get; set; }
+
     /// <summary>Scene loading, given by the host that runs the scenes.</summary>
     public ISceneLoader? Scenes { get; set; }
 

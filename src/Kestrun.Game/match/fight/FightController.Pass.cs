@@ -91,7 +91,8 @@ public sealed partial class FightController
     {
         var player = PlayerController?.KnightInfo ?? new KnightInformation();
         var enemy = EnemyController?.KnightInfo ?? new KnightInformation();
-        return FightResultCalculator.Calculate(player, enemy, ref PlayerCardEffectData, ref EnemyCardEffectData);
+        var fightType = gameManager?.CurrentFightType ?? EFightType.PVEArena;
+        return FightResultCalculator.Calculate(player, enemy, PlayerCardEffectData, EnemyCardEffectData, fightType);
     }
 
     /// <summary>

@@ -12,6 +12,8 @@ public class WholeGameFightTests
     {
         var game = new GameFixture();
         game.Host.Scene.MakeCurrent();
+        // The computer's cards and falls and the charge signs are drawn: a fixed start gives the same fight every run.
+        Kestrun.Engine.Rng.Seed(MatchGame.Seed);
         game.ClickTerm("Menu/start");
         var manager = game.Manager;
         manager.StartArenaFight(EArenaType.WoodlandArena);

@@ -38,12 +38,12 @@ public sealed class EngineServices
 
     public AudioMixer Audio { get; } = new();
 
-    /// <summary>The clip buttons and toggles play on a click unless they name their own; none when unset.</summary>
-    public string? ClickSound { get; set; }
-
     /// <summary>Scene loading, given by the host that runs the scenes.</summary>
     public ISceneLoader? Scenes { get; set; }
 
     /// <summary>The window size in pixels, for screens that care (the design area is always 1920 × 1080).</summary>
     public (int Width, int Height) WindowSize { get; set; } = (1920, 1080);
+
+    /// <summary>The clip buttons and toggles play on a click unless they name their own; none when unset.</summary>
+    public string? ClickSound { get; set; }
 }

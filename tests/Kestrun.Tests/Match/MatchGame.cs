@@ -22,9 +22,8 @@ internal sealed class MatchGame
 
     public MatchGame()
     {
-        Game = new GameFixture();
+        Game = new GameFixture(seed: Seed);
         Host.Scene.MakeCurrent();
-        Rng.Seed(Seed);
         var views = Manager._UIController._GameplayStateViewsController!;
         var standIns = new GameObject("MatchStandIns", Host.Scene);
         Tactical = AddView<TestTacticalView>(standIns, "TestTactical");

@@ -10,10 +10,9 @@ public class WholeGameFightTests
     [Fact]
     public void An_arena_fight_with_the_real_screens_runs_from_the_introduction_to_the_finish()
     {
-        var game = new GameFixture();
-        game.Host.Scene.MakeCurrent();
         // The computer's cards and falls and the charge signs are drawn: a fixed start gives the same fight every run.
-        Kestrun.Engine.Rng.Seed(MatchGame.Seed);
+        var game = new GameFixture(seed: MatchGame.Seed);
+        game.Host.Scene.MakeCurrent();
         game.ClickTerm("Menu/start");
         var manager = game.Manager;
         manager.StartArenaFight(EArenaType.WoodlandArena);

@@ -63,7 +63,9 @@ public sealed class DesktopApp
             DevLog.Write("Desktop: closed");
             return 0;
         }
+#pragma warning disable CA1031 // the last stop before the process exits: any failure is logged and the settings kept
         catch (Exception e)
+#pragma warning restore CA1031
         {
             DevLog.Write($"Desktop: the game stopped on an error: {e}");
             // Whatever the game managed to store is still worth keeping.
@@ -183,7 +185,11 @@ public sealed class DesktopApp
         }
     }
 
+    // The process start time is only known as a local wall-clock time, so measuring from it needs the wall clock;
+    // the figure goes to the log for the start-up measurement and never reaches the game.
+#pragma warning disable RS0030
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+#pragma warning restore RS0030
 
     /// <summary>The game sets its frame rate on the scene's time; 0 or less means the usual 60.</summary>
     private static int ApplyFrameRate(GameHost host, int current)

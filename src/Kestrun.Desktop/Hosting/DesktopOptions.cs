@@ -8,6 +8,9 @@ public sealed record DesktopOptions
 {
     public const string DataDirVariable = "KESTRUN_DATA_DIR";
 
+    /// <summary>The game's folder under the user's data folder when neither the option nor the variable names one.</summary>
+    public const string DataFolderName = "kestrun";
+
     public const string Usage = """
         usage: Kestrun.Desktop [options]
           --data-dir <path>          folder for settings.json and kestrun.log (also KESTRUN_DATA_DIR)
@@ -108,7 +111,7 @@ public sealed record DesktopOptions
         }
         return new DesktopOptions
         {
-            DataDir = Path.GetFullPath(string.IsNullOrWhiteSpace(dataDir) ? FileSettings.DefaultDataFolder() : dataDir),
+            DataDir = Path.GetFullPath(string.IsNullOrWhiteSpace(dataDir) ? FileSettings.DefaultDataFolder(DataFolderName) : dataDir),
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             ScreenshotAfterFrames = afterFrames ?? 3,
             ExitAfterScreenshot = exitAfter,

@@ -144,15 +144,15 @@ public sealed unsafe class RaylibRenderer(FontBank fonts) : IRenderer
         }
     }
 
-    public void FillPolygon(ReadOnlySpan<Vector2> polygon, EngineColor color)
+    public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color)
     {
-        if (polygon.Length < 3 || color.A == 0)
+        if (points.Length < 3 || color.A == 0)
         {
             return;
         }
-        fixed (Vector2* p = polygon)
+        fixed (Vector2* p = points)
         {
-            Raylib.DrawTriangleFan(p, polygon.Length, Rl(color));
+            Raylib.DrawTriangleFan(p, points.Length, Rl(color));
         }
     }
 

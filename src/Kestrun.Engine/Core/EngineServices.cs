@@ -43,4 +43,7 @@ public sealed class EngineServices
 
     /// <summary>The window size in pixels, for screens that care (the design area is always 1920 × 1080).</summary>
     public (int Width, int Height) WindowSize { get; set; } = (1920, 1080);
+
+    /// <summary>The clip buttons and toggles play on a click unless they name their own; none when unset.</summary>
+    public string? ClickSound { get; set; }
 }

@@ -7,7 +7,7 @@ namespace Kestrun.Engine;
 /// <summary>
 /// One loaded scene: its objects, its time, its routines, its input and its services. Each frame runs
 /// UI input, Start, Update, routines, LateUpdate, then the destroys asked during the frame. Two scenes can
-/// live side by side in one process (two duel players in a test); statics resolve through <see cref="Current"/>.
+/// live side by side in one process (both ends of a two-player game in one test); statics resolve through <see cref="Current"/>.
 /// </summary>
 public sealed partial class Scene
 {

@@ -43,7 +43,8 @@ public static class DevLog
         }
     }
 
-    public static void Write(string format, params object?[] args) => Write(string.Format(format, args));
+    public static void Write(string format, params object?[] args) =>
+        Write(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
 
     /// <summary>
     /// Adds a listener for the lines written on the calling thread (a test hears its own game, not the tests

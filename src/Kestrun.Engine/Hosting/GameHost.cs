@@ -115,7 +115,9 @@ public sealed class GameHost : ISceneLoader
         {
             return Task.FromResult(prepare(Services));
         }
+#pragma warning disable CA1031 // a failed preparation is handed to the loader as a faulted task, as a background one would be
         catch (Exception e)
+#pragma warning restore CA1031
         {
             return Task.FromException<object?>(e);
         }

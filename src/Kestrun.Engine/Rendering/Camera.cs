@@ -4,7 +4,7 @@ namespace Kestrun.Engine.Rendering;
 
 /// <summary>
 /// The world camera: its object's position is the world point shown at the centre of the design area.
-/// Scenery and knights are drawn through it; screens are not.
+/// The world (scenery and figures) is drawn through it; screens are not.
 /// </summary>
 public sealed class Camera : Component
 {

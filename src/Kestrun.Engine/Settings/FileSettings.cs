@@ -28,14 +28,17 @@ public sealed class FileSettings : MemorySettings
     /// <summary>Where an unreadable file was moved, if one was found at start-up.</summary>
     public string? QuarantinedFile { get; private set; }
 
-    /// <summary>The data folder: <c>$XDG_DATA_HOME/kestrun</c>, else <c>~/.local/share/kestrun</c>.</summary>
-    public static string DefaultDataFolder()
+    /// <summary>
+    /// The usual place of an application's data folder: <c>$XDG_DATA_HOME/</c><paramref name="appFolder"/>, else
+    /// <c>~/.local/share/</c><paramref name="appFolder"/>. The host names the folder.
+    /// </summary>
+    public static string DefaultDataFolder(string appFolder)
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string root = string.IsNullOrWhiteSpace(xdg)
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
             : xdg;
-        return Path.Combine(root, "kestrun");
+        return Path.Combine(root, appFolder);
     }
 
     public override void Flush()

@@ -5,8 +5,8 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public event Action? Clicked;
 
-    /// <summary>Sound played on a click; the game sets its tap sound here.</summary>
-    public string? ClickSound { get; set; } = "tap";
+    /// <summary>Sound played on a click; unset, the scene's <see cref="EngineServices.ClickSound"/> plays.</summary>
+    public string? ClickSound { get; set; }
 
     public void OnPointerClick(PointerEventData e) => Press();
 
@@ -17,7 +17,7 @@ public sealed class Button : Selectable, IPointerClickHandler
         {
             return;
         }
-        if (ClickSound is { } sound)
+        if ((ClickSound ?? Scene.Services.ClickSound) is { } sound)
         {
             Scene.Services.Audio.PlayOneShot(sound);
         }

@@ -36,7 +36,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (IsInteractable)
         {
-            Scene.Services.Audio.PlayOneShot("tap");
+            if (Scene.Services.ClickSound is { } sound)
+            {
+                Scene.Services.Audio.PlayOneShot(sound);
+            }
             IsOn = !IsOn;
         }
     }

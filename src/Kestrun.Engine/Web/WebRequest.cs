@@ -31,7 +31,9 @@ public sealed class WebRequest
         {
             pending = scene.Services.Web.GetAsync(url, CancellationToken.None);
         }
+#pragma warning disable CA1031 // a client that throws while sending gives a failed result like any other failure; the caller never sees a throw
         catch (Exception e)
+#pragma warning restore CA1031
         {
             pending = Task.FromResult(WebResult.Fail(e.Message));
         }
@@ -47,7 +49,9 @@ public sealed class WebRequest
         {
             result = await pending.ConfigureAwait(false);
         }
+#pragma warning disable CA1031 // any failure of a request becomes its error text; the caller sees a failed result, never a throw
         catch (Exception e)
+#pragma warning restore CA1031
         {
             result = WebResult.Fail(e.Message);
         }

@@ -28,7 +28,10 @@ public sealed class AudioManager : Component
         Scene.Services.Audio.Stop(MusicChannel);
     }
 
-    public void PlayTap() => Scene.Services.Audio.PlayOneShot("tap");
+    /// <summary>The short tap every button and toggle makes.</summary>
+    public const string TapClip = "tap";
+
+    public void PlayTap() => Scene.Services.Audio.PlayOneShot(TapClip);
 
     public void PlayPop() => Scene.Services.Audio.PlayOneShot("pop");
 

@@ -36,7 +36,7 @@ public sealed partial class GameManager
             player.ChosenTacticalCard = card;
             inventory.RemoveCard(card.CardName);
             player.LastChargePhaseResult = GetAutomaticFightChargeResult(card.Tier);
-            var result = FightResultCalculator.Calculate(player, enemy, ref fight.PlayerCardEffectData, ref fight.EnemyCardEffectData);
+            var result = FightResultCalculator.Calculate(player, enemy, fight.PlayerCardEffectData, fight.EnemyCardEffectData, CurrentFightType);
             var profile = _aiController?._CurrentAIProfile;
             if (profile is not null && !profile.DidEnemySurviveImpetusPhase(result.ImpetusOnEnemy, pass))
             {

@@ -75,9 +75,9 @@ public sealed partial class GameManager : Component, IStateMachineCore<GameManag
 
     protected override void Update() => _currentGameState?.UpdateState(this);
 
-    /// <summary>Steps 2, 3, 5 and 6 of start-up: the knights and the fight controller, once they exist.</summary>
+    /// <summary>Start-up, match side: makes both knights from their templates and hands them to the fight controller and the arena scenery.</summary>
     partial void StartUpMatch();
 
-    /// <summary>Steps 7 and 8: arena view, rewards, games service, audio, achievements.</summary>
+    /// <summary>Start-up, after the screens: arena view, rewards, games service, audio and achievements.</summary>
     partial void StartUpServices();
 }

@@ -26,7 +26,7 @@ public sealed class LoadManager : Component
 
     private IEnumerator LoadSceneRoutine()
     {
-        string name = string.Format("Scenes/{0}", _sceneToLoad);
+        string name = "Scenes/" + _sceneToLoad;
         var loader = Scene.Services.Scenes;
         if (loader is null)
         {

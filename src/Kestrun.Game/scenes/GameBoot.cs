@@ -14,6 +14,7 @@ public static class GameBoot
     public static void Register(GameHost host, ScreenRegistry? screens = null)
     {
         var services = host.Services;
+        services.ClickSound = Audio.AudioManager.TapClip;
         var localization = services.Localization;
         localization.SetLanguages(OptionsScreen.LanguageOrder);
         localization.LoadFolder(Path.Combine(services.ContentRoot, "localization"));

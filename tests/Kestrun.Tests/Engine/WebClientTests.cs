@@ -39,7 +39,7 @@ public class WebClientTests
     {
         using var server = new LoopbackServer("12345");
         using var client = new LoopbackWebClient();
-        var result = await client.GetAsync(address.Replace("PORT", server.Port.ToString(), StringComparison.Ordinal), CancellationToken.None);
+        var result = await client.GetAsync(address.Replace("PORT", server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), CancellationToken.None);
         if (body is not null)
         {
             Assert.Null(result.Error);

@@ -14,9 +14,15 @@ namespace Kestrun.Tests.Match;
 /// </summary>
 internal sealed class MatchGame
 {
+    /// <summary>
+    /// Block rolls, the computer's cards, the enemy's musicians and the crowd all draw random numbers; from a fixed
+    /// start every match test rides the same passes on every run. Tests that try several draws seed their own.
+    /// </summary>
+    public const int Seed = 1224;
+
     public MatchGame()
     {
-        Game = new GameFixture();
+        Game = new GameFixture(seed: Seed);
         Host.Scene.MakeCurrent();
         var views = Manager._UIController._GameplayStateViewsController!;
         var standIns = new GameObject("MatchStandIns", Host.Scene);

@@ -114,4 +114,19 @@ public class MatchRulesInPlayTests
         m.Manager.QuitFight();
         Assert.Equal(before, m.Inventory.GetCurrentCrowdFavor(true));
     }
+
+    [Theory]
+    [InlineData(EFightType.PVEArena, 9)]
+    [InlineData(EFightType.PVEDuel, 9)]
+    [InlineData(EFightType.PVPDuel, 5)]
+    public void The_referee_gives_the_pass_rules_the_fight_type_it_runs(EFightType type, int impetusOnEnemy)
+    {
+        var m = new MatchGame();
+        m.Manager.CurrentFightType = type;
+        // A half-balance bonus of 4 on a weapon of 6 against armour 1; the enemy never blocks.
+        var bonus = Card((ECardEffectType.AddImpetusInHalfBalancePhase, 4, 4), (ECardEffectType.DecreaseEnemyBlockChance, 200, 200));
+        m.Fight.PlayerController!.SetKnightInfo(Armed(6, 1, 0, bonus));
+        m.Fight.EnemyController!.SetKnightInfo(Armed(1, 1, 0));
+        Assert.Equal(impetusOnEnemy, m.Fight.CalculateFightResult().ImpetusOnEnemy);
+    }
 }

@@ -10,7 +10,8 @@ public class WholeGameFightTests
     [Fact]
     public void An_arena_fight_with_the_real_screens_runs_from_the_introduction_to_the_finish()
     {
-        var game = new GameFixture();
+        // The computer's cards and falls and the charge signs are drawn: a fixed start gives the same fight every run.
+        var game = new GameFixture(seed: MatchGame.Seed);
         game.Host.Scene.MakeCurrent();
         game.ClickTerm("Menu/start");
         var manager = game.Manager;

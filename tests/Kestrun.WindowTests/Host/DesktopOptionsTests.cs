@@ -20,7 +20,7 @@ public sealed class DesktopOptionsTests
     [InlineData(new string[0], null, null)]
     public void The_data_folder_comes_from_the_option_then_the_environment_then_the_default(string[] args, string? env, string? expected)
     {
-        Assert.Equal(Path.GetFullPath(expected ?? FileSettings.DefaultDataFolder()), Parse(args, env).DataDir);
+        Assert.Equal(Path.GetFullPath(expected ?? FileSettings.DefaultDataFolder(DesktopOptions.DataFolderName)), Parse(args, env).DataDir);
     }
 
     [Fact]

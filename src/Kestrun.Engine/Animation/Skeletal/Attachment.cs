@@ -28,7 +28,7 @@ public abstract class Attachment(string name)
     public override string ToString() => Name;
 }
 
-/// <summary>A named attachment that shows nothing: "no weapon" is a choice the animation data can name.</summary>
+/// <summary>A named attachment that shows nothing: an empty slot is a choice the animation data can name.</summary>
 public sealed class EmptyAttachment(string name) : Attachment(name)
 {
     public override void Draw(IRenderer renderer, Color tint)

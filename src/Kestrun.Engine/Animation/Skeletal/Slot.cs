@@ -28,7 +28,7 @@ public sealed class Slot
 
     /// <summary>
     /// Shows the slot's attachment of that name; null clears the slot. An unknown name leaves the slot as it was
-    /// and returns false, so a missing picture never blanks a knight's weapon.
+    /// and returns false, so a missing picture never blanks what the slot already shows.
     /// </summary>
     public bool SetAttachment(string? attachmentName)
     {

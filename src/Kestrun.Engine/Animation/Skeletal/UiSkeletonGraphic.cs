@@ -42,7 +42,7 @@ public sealed partial class UiSkeletonGraphic : Graphic
     /// <summary>The box of skeleton space fitted into the rectangle; measured on first draw when not set.</summary>
     public RectF? Bounds { get; set; }
 
-    /// <summary>1 draws the art's own colours, 0 draws them grey (a beaten knight).</summary>
+    /// <summary>1 draws the art's own colours, 0 draws them grey (a figure shown as beaten or locked).</summary>
     public float Saturation { get; set; } = 1f;
 
     /// <summary>Adds a skeleton standing at the figure's origin, drawn over the parts before it.</summary>
@@ -232,7 +232,7 @@ public sealed partial class UiSkeletonGraphic : Graphic
 
         internal Bone? CarrierBone { get; private set; }
 
-        /// <summary>Swaps the skeleton for another design (a different mount); its animations start afresh.</summary>
+        /// <summary>Swaps the skeleton for another design (a different carrier); its animations start afresh.</summary>
         public void Reset(SkeletonData data)
         {
             Skeleton = new Skeleton(data);

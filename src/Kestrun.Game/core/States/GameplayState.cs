@@ -31,7 +31,7 @@ public sealed partial class GameplayState(GameplayStateViewsController gameplayS
         gameManager = null;
     }
 
-    /// <summary>Steps 2–4 of the start: round counter, AI, knights, camera target, phases.</summary>
+    /// <summary>Sets a match up: a fresh pass counter, the AI for a local fight, the player dressed and both knights shown, the camera on the player, the phases.</summary>
     partial void BeginMatch(GameManager manager);
 
     /// <summary>The player's knight, then the enemy's; the camera follows after them.</summary>

@@ -28,7 +28,7 @@ public sealed class MenuState(MenuStateViewsController menuStateViewsController)
         _currentChildState?.DeinitChildState();
         _currentChildState = newState;
         _currentChildState?.InitChildState();
-        DevLog.Write(string.Format("[CHILD STATE]: {0}", newState));
+        DevLog.Write("[CHILD STATE]: " + newState);
     }
 
     public void SetStartMenuChildState() => ChangeChildState(new StartMenuChildState(_menuStateViewsController));

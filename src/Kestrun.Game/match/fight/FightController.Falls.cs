@@ -11,7 +11,8 @@ public sealed partial class FightController
     /// <summary>The balance mini-game ended with the player in the saddle.</summary>
     public void ImpetusPhaseEndedAndNobodyFallen()
     {
-        if (!TakeBalanceReport())
+        // Without a pass result there was no balance to end.
+        if (!TakeBalanceReport(needsResult: true))
         {
             return;
         }
@@ -45,7 +46,8 @@ public sealed partial class FightController
 
     public void PlayerFallenInImpetusPhase()
     {
-        if (!TakeBalanceReport())
+        // The automatic fight lets the player fall without a ridden pass.
+        if (!TakeBalanceReport(needsResult: false))
         {
             return;
         }
@@ -65,7 +67,11 @@ public sealed partial class FightController
             DevLog.Write("Fight: the enemy's fall arrived after the match ended; ignored");
             return;
         }
-        balanceReported = true;
+        // The other player's fall may come after our own pass ended; its achievements stay counted once.
+        if (pass.Stage < PassStage.Reported)
+        {
+            pass = pass.At(PassStage.Reported);
+        }
         EnemyController?.StopMoving();
         isFallen = false;
         EndWithFall(playerWin: true);
@@ -94,14 +100,14 @@ public sealed partial class FightController
         Place(EnemyController, PlayerPosition);
     }
 
-    /// <summary>Card and charge achievements of the pass just played; counts each pass once.</summary>
+    /// <summary>Card and charge achievements of the pass just played, once its balance is over; counts each pass once.</summary>
     public void CheckAchievementsAfterImpetusPhase()
     {
-        if (passAchievementsChecked)
+        if (pass.Stage != PassStage.Reported)
         {
             return;
         }
-        passAchievementsChecked = true;
+        pass = pass.At(PassStage.Counted);
         // An automatic fight plays neither mini-game nor a chosen card: only its outcome and passes count.
         if (gameManager?.IsAutomaticFight == true)
         {
@@ -135,15 +141,16 @@ public sealed partial class FightController
         CheckAchievementsAfterImpetusPhase();
     }
 
-    // The balance mini-game reports once per pass; a second report, or one after the match, changes nothing.
-    private bool TakeBalanceReport()
+    // The balance mini-game reports once per pass; a second report, an early one, or one after the match, changes nothing.
+    private bool TakeBalanceReport(bool needsResult)
     {
-        if (balanceReported || matchOver)
+        bool inTurn = needsResult ? pass.Stage == PassStage.Balance : pass.Stage < PassStage.Reported;
+        if (!inTurn || matchOver)
         {
-            DevLog.Write("Fight: a second balance report for this pass; ignored");
+            DevLog.Write($"Fight: a balance report at the {pass.Stage} stage of this pass; ignored");
             return false;
         }
-        balanceReported = true;
+        pass = pass.At(PassStage.Reported);
         return true;
     }
 

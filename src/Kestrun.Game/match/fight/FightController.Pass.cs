@@ -10,15 +10,20 @@ namespace Kestrun.Game.Gameplay.Fight;
 /// <summary>The pass itself: both choices, the charge, and the meeting that turns the charges into a result.</summary>
 public sealed partial class FightController
 {
-    /// <summary>The player's choice is final.</summary>
+    /// <summary>The player's choice is final; once per pass.</summary>
     public void ChosenTacticalCard(TacticalCardItem card)
     {
+        if (pass.Stage != PassStage.Choosing || matchOver)
+        {
+            DevLog.Write($"Fight: a card choice ({card.CardName}) at the {pass.Stage} stage of this pass; ignored");
+            return;
+        }
         gameManager?.ArenaBackgroundsController?.StartMusiciansPlaying();
         if (PlayerController?.KnightInfo is { } player)
         {
             player.ChosenTacticalCard = card;
         }
-        PlayerFinishedTacticalPhase = true;
+        pass = pass.At(PassStage.EnemyChoosing);
         SetChargePhase();
         if (IsLocalFight)
         {
@@ -28,12 +33,9 @@ public sealed partial class FightController
         {
             SendToDuel(l => l.SendChosenCard(card.CardName), "chosen card");
         }
+        // The enemy answers only after the player: its wait starts here, and the ride starts when it ends.
         CancelEnemyChoice();
         enemyChoiceRoutine = StartRoutine(EnemyChoice());
-        if (EnemyFinishedTacticalPhase)
-        {
-            StartChargePhase();
-        }
     }
 
     public void SetChargePhase() => gameManager?._GameplayPhasesController?.SetChargePhase();
@@ -41,20 +43,21 @@ public sealed partial class FightController
     /// <summary>Both have chosen: the mini-game starts and the knights ride. Once per pass.</summary>
     public void StartChargePhase()
     {
-        if (chargeStarted || matchOver)
+        if (pass.Stage != PassStage.EnemyChoosing || matchOver)
         {
             return;
         }
-        chargeStarted = true;
+        pass = pass.At(PassStage.Riding);
         gameManager?._GameplayPhasesController?.StartChargePhase();
         PlayerController?.StartMoving();
         EnemyController?.StartMoving();
     }
 
-    /// <summary>The charge mini-game's result for the player, once per pass.</summary>
+    /// <summary>The charge mini-game's result for the player, once per pass, while the knights ride.</summary>
     public void FinishedChargePhase(float percentageResult)
     {
-        if (playerChargeStored || matchOver)
+        bool riding = pass.Stage is PassStage.Riding or PassStage.WaitingAtMeeting;
+        if (!riding || pass.Has(PassCharges.Player) || matchOver)
         {
             DevLog.Write($"Fight: a charge result of {percentageResult} arrived outside its pass; ignored");
             return;
@@ -65,7 +68,7 @@ public sealed partial class FightController
         {
             player.LastChargePhaseResult = percentageResult;
         }
-        playerChargeStored = true;
+        pass = pass.With(PassCharges.Player);
         if (IsLocalFight)
         {
             EnemyFinishedChargePhase(gameManager?._AIController?._CurrentAIProfile?.GetChargePhaseResult() ?? 1);
@@ -77,13 +80,22 @@ public sealed partial class FightController
         }
     }
 
+    /// <summary>
+    /// The enemy's charge result: the computer's right after the player's, or the other player's message, which may
+    /// come at any time before the knights meet, even before our own ride began.
+    /// </summary>
     public void EnemyFinishedChargePhase(float percentageResult)
     {
+        if (pass.Stage >= PassStage.Balance || matchOver)
+        {
+            DevLog.Write($"Fight: the enemy's charge result of {percentageResult} came after the meeting; ignored");
+            return;
+        }
         if (EnemyController?.KnightInfo is { } enemy)
         {
             enemy.LastChargePhaseResult = percentageResult;
         }
-        enemyChargeStored = true;
+        pass = pass.With(PassCharges.Enemy);
         MeetIfWaiting();
     }
 
@@ -91,7 +103,8 @@ public sealed partial class FightController
     {
         var player = PlayerController?.KnightInfo ?? new KnightInformation();
         var enemy = EnemyController?.KnightInfo ?? new KnightInformation();
-        return FightResultCalculator.Calculate(player, enemy, ref PlayerCardEffectData, ref EnemyCardEffectData);
+        var fightType = gameManager?.CurrentFightType ?? EFightType.PVEArena;
+        return FightResultCalculator.Calculate(player, enemy, PlayerCardEffectData, EnemyCardEffectData, fightType);
     }
 
     /// <summary>
@@ -100,13 +113,13 @@ public sealed partial class FightController
     /// </summary>
     public void KnightsMet()
     {
-        if (resultTaken || matchOver || IsShowingAutomaticFight)
+        if (pass.Stage != PassStage.Riding || matchOver || IsShowingAutomaticFight)
         {
             return;
         }
-        if (!playerChargeStored || !enemyChargeStored)
+        if (!pass.Has(PassCharges.Both))
         {
-            meetingPending = true;
+            pass = pass.At(PassStage.WaitingAtMeeting);
             DevLog.Write("Fight: the knights met before both charge results were in; waiting for them");
             return;
         }
@@ -128,7 +141,7 @@ public sealed partial class FightController
 
     private void MeetIfWaiting()
     {
-        if (meetingPending && playerChargeStored && enemyChargeStored)
+        if (pass.Stage == PassStage.WaitingAtMeeting && pass.Has(PassCharges.Both))
         {
             Meet();
         }
@@ -136,8 +149,7 @@ public sealed partial class FightController
 
     private void Meet()
     {
-        meetingPending = false;
-        resultTaken = true;
+        pass = pass.At(PassStage.Balance);
         if (Tutorial.TutorialManager.IsAtStep(ETutorialPhaseStep.FightHit))
         {
             ProgressionHooks.TutorialFight("PlayersHit");
@@ -151,10 +163,6 @@ public sealed partial class FightController
     {
         yield return Wait.Seconds(EnemyChoiceSeconds);
         enemyChoiceRoutine = null;
-        EnemyFinishedTacticalPhase = true;
-        if (PlayerFinishedTacticalPhase)
-        {
-            StartChargePhase();
-        }
+        StartChargePhase();
     }
 }

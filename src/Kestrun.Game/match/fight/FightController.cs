@@ -37,8 +37,6 @@ public sealed partial class FightController : Component
     public FightCardEffectsData EnemyCardEffectData = new();
     public int CurrentRound = 1;
     public bool isFallen;
-    public bool PlayerFinishedTacticalPhase;
-    public bool EnemyFinishedTacticalPhase;
     public GameObject? DustEffect;
 
     /// <summary>The online duel's messages out; set by the lobby for a duel.</summary>
@@ -46,21 +44,24 @@ public sealed partial class FightController : Component
 
     private GameManager? gameManager;
     private Routine? enemyChoiceRoutine;
-    private bool chargeStarted;
-    private bool playerChargeStored;
-    private bool enemyChargeStored;
-    private bool meetingPending;
-    private bool resultTaken;
-    private bool balanceReported;
-    private bool passAchievementsChecked;
+    private PassState pass = PassState.Start;
     private bool matchOver;
 
     public static FightController? Get => SceneLocator.Find<FightController>();
 
+    /// <summary>Where the current pass stands.</summary>
+    public PassState Pass => pass;
+
+    /// <summary>The player's card of this pass is chosen.</summary>
+    public bool PlayerFinishedTacticalPhase => pass.Stage >= PassStage.EnemyChoosing;
+
+    /// <summary>Both cards of this pass are chosen.</summary>
+    public bool EnemyFinishedTacticalPhase => pass.Stage >= PassStage.Riding;
+
     public bool IsLocalFight => gameManager is null || gameManager.CurrentFightType != EFightType.PVPDuel;
 
     /// <summary>The knights reached the meeting point before both charge results were stored, and wait for them.</summary>
-    public bool IsMeetingPending => meetingPending;
+    public bool IsMeetingPending => pass.Stage == PassStage.WaitingAtMeeting;
 
     public bool IsMatchOver => matchOver;
 
@@ -115,15 +116,7 @@ public sealed partial class FightController : Component
         PlayerCardEffectData = new FightCardEffectsData();
         EnemyCardEffectData = new FightCardEffectsData();
         CurrentFightResult = FightResult.Empty();
-        PlayerFinishedTacticalPhase = false;
-        EnemyFinishedTacticalPhase = false;
-        chargeStarted = false;
-        playerChargeStored = false;
-        enemyChargeStored = false;
-        meetingPending = false;
-        resultTaken = false;
-        balanceReported = false;
-        passAchievementsChecked = false;
+        pass = PassState.Start;
     }
 
     public void StartTacticalPhase()

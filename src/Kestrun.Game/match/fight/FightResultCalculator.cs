@@ -5,19 +5,13 @@ using Kestrun.Game.Core;
 namespace Kestrun.Game.Gameplay.Fight;
 
 /// <summary>The rules of one pass: equipment, the two chosen cards and the two charge results give the impetus each knight receives.</summary>
-public abstract class FightResultCalculator
+public static class FightResultCalculator
 {
     /// <summary>
     /// The pass result. Changes nothing but the two effect records, which it reads as they stand and then adds this
-    /// pass's card effects to; draws two random numbers (the player's block roll first).
+    /// pass's card effects to; draws two random numbers (the player's block roll first). The fight type decides
+    /// whether the player's half-balance bonus counts (not in an online duel).
     /// </summary>
-    public static FightResult Calculate(
-        KnightInformation player,
-        KnightInformation enemy,
-        ref FightCardEffectsData playerCardsEffectData,
-        ref FightCardEffectsData enemyCardsEffectData) =>
-        Calculate(player, enemy, playerCardsEffectData, enemyCardsEffectData, GameManager.Get?.CurrentFightType ?? EFightType.PVEArena);
-
     public static FightResult Calculate(
         KnightInformation player,
         KnightInformation enemy,

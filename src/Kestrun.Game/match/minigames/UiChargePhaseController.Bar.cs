@@ -54,9 +54,9 @@ public sealed partial class UiChargePhaseController
         EnemyProgressRect.AnchoredPosition = EnemyProgressRect.AnchoredPosition with { X = Lerp(-BarHalfLength, BarHalfLength, enemyT) };
     }
 
-    public void SetupCards(TacticalCardItem playerChosenCard, TacticalCardItem enemyChosenCard)
+    public void SetupCards(TacticalCardItem playerCard, TacticalCardItem enemyCard)
     {
-        PlayerCard?.Setup(playerChosenCard);
+        PlayerCard?.Setup(playerCard);
         PlayerCardAnimator?.Play("Move");
     }
 

@@ -26,8 +26,17 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        Directory.CreateDirectory(options.DataDir);
-        DevLog.OpenFile(Path.Combine(options.DataDir, "kestrun.log"));
+        // A data folder that cannot be written (read-only, or a file in its place) must not stop the game:
+        // the log then goes to stderr only, and the settings store tells the player progress is not saved.
+        string logFile = Path.Combine(options.DataDir, "kestrun.log");
+        try
+        {
+            DevLog.OpenFile(logFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DevLog.Write($"Desktop: the log file {logFile} cannot be written ({e.Message}); logging to stderr only");
+        }
         DevLog.Write($"Desktop: starting (data folder {options.DataDir})");
         string contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         // Collecting the data files' characters overlaps with opening the window.

@@ -22,6 +22,12 @@ public sealed class DesktopApp
 
     private readonly DesktopOptions options;
 
+#if DEBUG
+    private const bool DeveloperKeysCompiled = true;
+#else
+    private const bool DeveloperKeysCompiled = false;
+#endif
+
     public DesktopApp(DesktopOptions options) => this.options = options;
 
     public int Run()
@@ -43,7 +49,13 @@ public sealed class DesktopApp
         var characters = Task.Run(() => ContentCodepoints.Scan(contentRoot));
         var settings = new FileSettings(Path.Combine(options.DataDir, "settings.json"));
         // The desktop game is the one host that reaches the network (the trusted clock, the connectivity check).
-        var services = new EngineServices(settings, contentRoot) { Web = new HttpWebClient() };
+        var services = new EngineServices(settings, contentRoot) { Web = new HttpWebClient(), DeveloperKeys = options.Dev };
+        if (options.Dev)
+        {
+            DevLog.Write(DeveloperKeysCompiled
+                ? "Desktop: developer keys on (--dev)"
+                : "Desktop: --dev given, but this is a release build, which has no developer keys");
+        }
         var platform = new DesktopPlatform();
         services.Platform = platform;
 

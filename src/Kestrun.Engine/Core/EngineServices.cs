@@ -42,6 +42,9 @@ public sealed class EngineServices
     /// <summary>Which texts the host's fonts can draw; a host without real fonts counts all as drawable.</summary>
     public IGlyphCoverage Glyphs { get; set; } = FullGlyphCoverage.Instance;
 
+    /// <summary>The developer keys (free currency for testers) work only when the host was asked for them.</summary>
+    public bool DeveloperKeys { get; set; }
+
     /// <summary>Scene loading, given by the host that runs the scenes.</summary>
     public ISceneLoader? Scenes { get; set; }
 

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Kestrun.WindowTests.Infrastructure;
 using Xunit;
 
@@ -87,11 +89,34 @@ public sealed class RendererTests
         var missing = game.Output.Where(l => l.Contains("no font has a glyph", StringComparison.Ordinal)).ToList();
         // Only the Chinese, Japanese and Korean sample may lack glyphs, on a machine without such a font.
         Assert.All(missing, l => Assert.Matches(@"U\+(3[0-9A-F]{3}|4[E-F][0-9A-F]{2}|[5-9][0-9A-F]{3}|A[C-F][0-9A-F]{2}|[BC][0-9A-F]{3}|D[0-7][0-9A-F]{2})", l));
-        if (Tools.Exists("fc-list") && Tools.Run("fc-list", [":lang=ja", "file"]).Trim().Length > 0)
+        // Each script separately: where fontconfig knows a font with all of the card's letters of that script,
+        // none of them may be missing. A font for one script says nothing about another (a Japanese and
+        // Chinese font may well lack Hangul).
+        var missingCodepoints = missing
+            .Select(l => Regex.Match(l, @"U\+([0-9A-F]{4,6})"))
+            .Where(m => m.Success)
+            .Select(m => int.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture))
+            .ToHashSet();
+        string cjk = Kestrun.Desktop.Diagnostics.RendererCheckScene.Samples[2].Text;
+        foreach (var (script, first, last) in CjkScripts)
         {
-            Assert.Empty(missing);
+            var letters = cjk.EnumerateRunes().Select(r => r.Value).Where(c => c >= first && c <= last).Distinct().ToList();
+            Assert.NotEmpty(letters);
+            string charset = string.Join(' ', letters.Select(c => c.ToString("x", CultureInfo.InvariantCulture)));
+            bool installed = Tools.Exists("fc-list") && Tools.Run("fc-list", [":charset=" + charset, "file"]).Trim().Length > 0;
+            if (installed)
+            {
+                Assert.True(!letters.Any(missingCodepoints.Contains), $"{script}: fontconfig has a font with these letters, yet the game had none:\n{string.Join('\n', missing)}");
+            }
         }
     }
+
+    private static readonly (string Script, int First, int Last)[] CjkScripts =
+    [
+        ("Han", 0x4E00, 0x9FFF),
+        ("Kana", 0x3040, 0x30FF),
+        ("Hangul", 0xAC00, 0xD7A3),
+    ];
 
     [WindowFact]
     public void A_window_that_is_not_16_by_9_shows_bars_and_a_whole_design_area()

@@ -22,19 +22,40 @@ public sealed class DesktopApp
 
     private readonly DesktopOptions options;
 
+#if DEBUG
+    private const bool DeveloperKeysCompiled = true;
+#else
+    private const bool DeveloperKeysCompiled = false;
+#endif
+
     public DesktopApp(DesktopOptions options) => this.options = options;
 
     public int Run()
     {
-        Directory.CreateDirectory(options.DataDir);
-        DevLog.OpenFile(Path.Combine(options.DataDir, "kestrun.log"));
+        // A data folder that cannot be written (read-only, or a file in its place) must not stop the game:
+        // the log then goes to stderr only, and the settings store tells the player progress is not saved.
+        string logFile = Path.Combine(options.DataDir, "kestrun.log");
+        try
+        {
+            DevLog.OpenFile(logFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DevLog.Write($"Desktop: the log file {logFile} cannot be written ({e.Message}); logging to stderr only");
+        }
         DevLog.Write($"Desktop: starting (data folder {options.DataDir})");
         string contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         // Collecting the data files' characters overlaps with opening the window.
         var characters = Task.Run(() => ContentCodepoints.Scan(contentRoot));
         var settings = new FileSettings(Path.Combine(options.DataDir, "settings.json"));
         // The desktop game is the one host that reaches the network (the trusted clock, the connectivity check).
-        var services = new EngineServices(settings, contentRoot) { Web = new HttpWebClient() };
+        var services = new EngineServices(settings, contentRoot) { Web = new HttpWebClient(), DeveloperKeys = options.Dev };
+        if (options.Dev)
+        {
+            DevLog.Write(DeveloperKeysCompiled
+                ? "Desktop: developer keys on (--dev)"
+                : "Desktop: --dev given, but this is a release build, which has no developer keys");
+        }
         var platform = new DesktopPlatform();
         services.Platform = platform;
 
@@ -50,6 +71,7 @@ public sealed class DesktopApp
         }
         // Fonts and sounds live on the window's devices: they go before the window does, in the finally below.
         var fonts = new FontBank(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"), () => characters.GetAwaiter().GetResult());
+        services.Glyphs = fonts;
         var audio = new RaylibAudio();
         using var capture = new ScreenCapture(Path.Combine(options.DataDir, "screenshots"));
         var host = new GameHost(services, new StopwatchClock());

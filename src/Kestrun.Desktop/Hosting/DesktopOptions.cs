@@ -21,6 +21,7 @@ public sealed record DesktopOptions
           --scene <name>             start in this scene instead of the game's first one
           --trace-input              write every pointer press, key and typed text to the log
           --no-msaa                  draw without multisampling (less memory on software-rendered displays)
+          --dev                      developer keys for testers (F2: 1000 gold and 100 fame; debug builds only)
           --help                     show this text
         """;
 
@@ -40,6 +41,9 @@ public sealed record DesktopOptions
 
     public bool NoMsaa { get; init; }
 
+    /// <summary>Developer keys on: asked for by name, so no build a player runs hands out currency by accident.</summary>
+    public bool Dev { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
@@ -54,6 +58,7 @@ public sealed record DesktopOptions
         string? scene = null;
         bool trace = false;
         bool noMsaa = false;
+        bool dev = false;
         bool help = false;
         for (int i = 0; i < args.Count; i++)
         {
@@ -88,6 +93,9 @@ public sealed record DesktopOptions
                 case "--no-msaa":
                     noMsaa = true;
                     break;
+                case "--dev":
+                    dev = true;
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -119,6 +127,7 @@ public sealed record DesktopOptions
             Scene = scene,
             TraceInput = trace,
             NoMsaa = noMsaa,
+            Dev = dev,
             ShowHelp = help,
         };
     }

@@ -10,7 +10,7 @@ namespace Kestrun.Desktop.Text;
 /// it lacks (Chinese, Japanese, Korean). Each size bucket is its own atlas; text is drawn from the smallest
 /// bucket at least as large as its size on screen, scaled to the exact size, so measuring and drawing agree.
 /// </summary>
-public sealed class FontBank : IDisposable
+public sealed partial class FontBank : IDisposable, Kestrun.Engine.Rendering.IGlyphCoverage
 {
     /// <summary>Atlas sizes in window pixels.</summary>
     public static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128];
@@ -32,19 +32,23 @@ public sealed class FontBank : IDisposable
     private readonly List<int> scratch = [];
     private readonly HashSet<int> reportedMissing = [];
     private readonly Func<ContentCodepoints> content;
-    private readonly Func<IReadOnlyList<string>> findFallbacks;
+    private readonly Func<FallbackLanguage, string?> findFont;
+    private readonly List<FallbackLanguage> missingLanguages = [];
     private bool fallbacksAdded;
     private bool primaryReady;
     private int fallbackCodepoint = '?';
 
     /// <param name="primaryFont">The bundled font file.</param>
     /// <param name="content">The characters the data files use (may still be being collected).</param>
-    /// <param name="findFallbacks">Fallback font files, asked the first time the bundled font lacks a character.</param>
-    public FontBank(string primaryFont, Func<ContentCodepoints> content, Func<IReadOnlyList<string>>? findFallbacks = null)
+    /// <param name="findFont">
+    /// A font file for a language the bundled font lacks, or null; asked per language the first time the
+    /// bundled font lacks a character.
+    /// </param>
+    public FontBank(string primaryFont, Func<ContentCodepoints> content, Func<FallbackLanguage, string?>? findFont = null)
     {
         faces.Add(new FontFace(primaryFont));
         this.content = content;
-        this.findFallbacks = findFallbacks ?? SystemFonts.CjkFallbacks;
+        this.findFont = findFont ?? new SystemFonts().Find;
         if (!File.Exists(primaryFont))
         {
             DevLog.Write($"Fonts: bundled font {primaryFont} is missing; text falls back to the built-in ASCII font");
@@ -52,13 +56,6 @@ public sealed class FontBank : IDisposable
     }
 
     public int FaceCount => faces.Count;
-
-    /// <summary>The font file that draws a character, or null when none has it.</summary>
-    public string? FontFor(int codepoint)
-    {
-        int face = FaceIndex(codepoint);
-        return face == NoFace ? null : faces[face].Path;
-    }
 
     public Vector2 Measure(string text, float size, float pixelScale)
     {
@@ -253,14 +250,7 @@ public sealed class FontBank : IDisposable
         if (found == NoFace && !fallbacksAdded)
         {
             fallbacksAdded = true;
-            var files = findFallbacks();
-            foreach (var file in files)
-            {
-                faces.Add(new FontFace(file));
-            }
-            DevLog.Write(files.Count == 0
-                ? "Fonts: no system font for Chinese, Japanese or Korean was found; such text shows as placeholders"
-                : $"Fonts: fallback fonts {string.Join(", ", files)}");
+            AddFallbacks();
             found = Search(codepoint);
         }
         faceOf[codepoint] = found;

@@ -2,6 +2,7 @@ using Kestrun.Engine.Audio;
 using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Input;
 using Kestrun.Engine.Localization;
+using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Settings;
 using Kestrun.Engine.Web;
 
@@ -37,6 +38,12 @@ public sealed class EngineServices
     public Localizer Localization { get; }
 
     public AudioMixer Audio { get; } = new();
+
+    /// <summary>Which texts the host's fonts can draw; a host without real fonts counts all as drawable.</summary>
+    public IGlyphCoverage Glyphs { get; set; } = FullGlyphCoverage.Instance;
+
+    /// <summary>The developer keys (free currency for testers) work only when the host was asked for them.</summary>
+    public bool DeveloperKeys { get; set; }
 
     /// <summary>Scene loading, given by the host that runs the scenes.</summary>
     public ISceneLoader? Scenes { get; set; }

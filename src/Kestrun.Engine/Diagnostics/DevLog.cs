@@ -18,6 +18,8 @@ public static class DevLog
         lock (Gate)
         {
             file?.Dispose();
+            // Cleared first: when the new file cannot be opened, lines still go to stderr and the listeners.
+            file = null;
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }

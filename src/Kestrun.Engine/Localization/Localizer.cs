@@ -56,8 +56,14 @@ public sealed class Localizer
         }
     }
 
-    /// <summary>Loads every *.json table in a folder. A broken file is reported and skipped; the rest still load.</summary>
-    public void LoadFolder(string folder)
+    /// <summary>
+    /// Loads every *.json table in a folder. A broken file, or one the game may not read, is reported and
+    /// skipped; the rest still load.
+    /// </summary>
+    public void LoadFolder(string folder) => LoadFolder(folder, File.ReadAllText);
+
+    /// <summary>As <see cref="LoadFolder(string)"/>, reading each file with <paramref name="readFile"/>.</summary>
+    internal void LoadFolder(string folder, Func<string, string> readFile)
     {
         if (!Directory.Exists(folder))
         {
@@ -68,9 +74,9 @@ public sealed class Localizer
         {
             try
             {
-                LoadTable(File.ReadAllText(file), file);
+                LoadTable(readFile(file), file);
             }
-            catch (Exception e) when (e is JsonException or IOException or InvalidDataException)
+            catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException)
             {
                 DevLog.Write($"Localization: {file} could not be read: {e.Message}");
             }

@@ -6,9 +6,11 @@ namespace Kestrun.Engine.Settings;
 /// <summary>
 /// Settings stored as one JSON file. Every write goes to a temporary file that is flushed to disk and then
 /// renamed over the old one, so a crash or a kill at any moment leaves either the old or the new file, never
-/// half of one. A file that cannot be read is moved aside (never deleted) and the store starts empty.
+/// half of one. The file is read entry by entry: an entry that cannot be read is skipped, and the file as it
+/// was is copied aside first (never deleted), so the next write, which leaves the entry out, loses nothing.
+/// A folder that cannot be written does not stop the game: values stay in memory and every flush tries again.
 /// </summary>
-public sealed class FileSettings : MemorySettings
+public sealed partial class FileSettings : MemorySettings
 {
     private const string StringTag = "s";
     private const string IntTag = "i";
@@ -16,17 +18,26 @@ public sealed class FileSettings : MemorySettings
 
     private bool writeFailing;
 
+    // Set when writing would destroy the only copy of something that could not be read.
+    private string? writeBlocked;
+
     public FileSettings(string path)
     {
-        FilePath = path;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        FilePath = Path.GetFullPath(path);
         ReadFile();
+        if (writeBlocked is null)
+        {
+            CheckWritable();
+        }
     }
 
     public string FilePath { get; }
 
-    /// <summary>Where an unreadable file was moved, if one was found at start-up.</summary>
+    /// <summary>Where the file was copied or moved aside at start-up because something in it could not be read.</summary>
     public string? QuarantinedFile { get; private set; }
+
+    /// <summary>Why nothing can be written, as far as is known (null once a write has succeeded).</summary>
+    public string? WriteProblem { get; private set; }
 
     /// <summary>
     /// The usual place of an application's data folder: <c>$XDG_DATA_HOME/</c><paramref name="appFolder"/>, else
@@ -43,7 +54,7 @@ public sealed class FileSettings : MemorySettings
 
     public override void Flush()
     {
-        if (!Dirty)
+        if (!Dirty || writeBlocked is not null)
         {
             return;
         }
@@ -60,14 +71,42 @@ public sealed class FileSettings : MemorySettings
                 DevLog.Write($"Settings: {FilePath} could not be written ({e.Message}); kept in memory, will retry");
             }
             writeFailing = true;
+            WriteProblem = e.Message;
             return;
         }
+        if (writeFailing)
+        {
+            DevLog.Write($"Settings: {FilePath} written again");
+        }
         writeFailing = false;
+        WriteProblem = null;
         base.Flush();
+    }
+
+    /// <summary>Finds out at start whether the folder takes files, so the player hears of it before playing.</summary>
+    private void CheckWritable()
+    {
+        string temp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+            }
+            File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writeFailing = true;
+            WriteProblem = e.Message;
+            DevLog.Write($"Settings: {FilePath} cannot be written ({e.Message}); progress is kept in memory only, will retry");
+            Report(new StoredSettingsNotice(StoredSettingsProblem.CannotSave, e.Message));
+        }
     }
 
     private void WriteFile()
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         string temp = FilePath + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
@@ -99,49 +138,5 @@ public sealed class FileSettings : MemorySettings
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, FilePath, overwrite: true);
-    }
-
-    private void ReadFile()
-    {
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            foreach (var entry in doc.RootElement.EnumerateObject())
-            {
-                var pair = entry.Value;
-                if (pair.ValueKind != JsonValueKind.Array || pair.GetArrayLength() != 2)
-                {
-                    DevLog.Write($"Settings: entry '{entry.Name}' in {FilePath} is not a [type, value] pair; skipped");
-                    continue;
-                }
-                string? tag = pair[0].ValueKind == JsonValueKind.String ? pair[0].GetString() : null;
-                var v = pair[1];
-                switch (tag)
-                {
-                    case StringTag when v.ValueKind == JsonValueKind.String:
-                        Load(entry.Name, v.GetString()!);
-                        break;
-                    case IntTag when v.TryGetInt32(out int i):
-                        Load(entry.Name, i);
-                        break;
-                    case FloatTag when v.ValueKind == JsonValueKind.Number:
-                        Load(entry.Name, v.GetSingle());
-                        break;
-                    default:
-                        DevLog.Write($"Settings: entry '{entry.Name}' in {FilePath} has a bad type or value; skipped");
-                        break;
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
-        {
-            QuarantinedFile = FilePath + ".corrupt-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8];
-            File.Move(FilePath, QuarantinedFile);
-            DevLog.Write($"Settings: {FilePath} could not be read ({e.Message}); kept as {QuarantinedFile}, starting empty");
-        }
     }
 }

@@ -25,4 +25,13 @@ public interface IStoredSettings
 
     /// <summary>Writes pending changes; does nothing when nothing changed.</summary>
     void Flush();
+
+    /// <summary>
+    /// The stored text of an entry under <paramref name="key"/> that was found but could not be read as a
+    /// value (so <see cref="HasKey"/> is false for it), or null. Lets an owner keep its own backup.
+    /// </summary>
+    string? UnreadableEntry(string key) => null;
+
+    /// <summary>Problems found when the store opened that the player should be told about; each is given once.</summary>
+    IReadOnlyList<StoredSettingsNotice> TakeNotices() => [];
 }

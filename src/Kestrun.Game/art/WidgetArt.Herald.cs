@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Game.Art;
@@ -5,24 +6,22 @@ namespace Kestrun.Game.Art;
 public static partial class WidgetArt
 {
     private const float HeraldW = 320f, HeraldH = 400f;
-    private static readonly Dictionary<string, Sprite> HeraldByLanguage = new(StringComparer.OrdinalIgnoreCase);
+    // Shared by every game in the process (two duel players in one test run side by side), so it must take
+    // lookups and additions from several threads at once.
+    private static readonly ConcurrentDictionary<string, Sprite> HeraldByLanguage = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The options screen's herald with the castle's own banner.</summary>
     public static Sprite SettingsFigure { get; } = new DrawnSprite("Widget.SettingsFigure", HeraldW, HeraldH,
         static (r, d, t) => DrawSettingsFigure(r, d, t, FlagColors.Castle, 0f));
 
     /// <summary>The herald holding the flag of a language (cached per language).</summary>
-    public static Sprite SettingsFigureFor(string language)
-    {
-        if (!HeraldByLanguage.TryGetValue(language, out var sprite))
+    public static Sprite SettingsFigureFor(string language) =>
+        HeraldByLanguage.GetOrAdd(language, static name =>
         {
-            var flag = LanguageFlags.For(language);
-            sprite = new DrawnSprite("Widget.SettingsFigure." + language, HeraldW, HeraldH,
+            var flag = LanguageFlags.For(name);
+            return new DrawnSprite("Widget.SettingsFigure." + name, HeraldW, HeraldH,
                 (r, d, t) => DrawSettingsFigure(r, d, t, flag, 0f));
-            HeraldByLanguage[language] = sprite;
-        }
-        return sprite;
-    }
+        });
 
     /// <summary>
     /// The little fly herald holding a flag on a pole. <paramref name="wave"/> (0..1, repeating) ripples the

@@ -5,7 +5,8 @@ using Kestrun.Game.Core;
 
 namespace Kestrun.Game;
 
-// Compiled into debug builds only, so a release build carries no way to hand out currency.
+// Compiled into debug builds only, so a release build carries no way to hand out currency; a debug build
+// hands it out only when the host was started with the developer keys on (the desktop's --dev).
 public sealed partial class DeveloperOverlay
 {
     public const int GrantedGold = 1000;
@@ -27,7 +28,7 @@ public sealed partial class DeveloperOverlay
 
     partial void DebugKeys(InputState input)
     {
-        if (input.WasPressed(Key.F2))
+        if (Scene.Services.DeveloperKeys && input.WasPressed(Key.F2))
         {
             input.Consume(Key.F2);
             GrantTesterFunds();

@@ -11,7 +11,7 @@ namespace Kestrun.Game;
 
 /// <summary>
 /// A developer's corner of the screen: F3 shows the frame time, the scene and where the game flow stands. It sits on
-/// its own canvas above every screen and never takes a click. Debug builds add the F2 grant (see the other part).
+/// its own canvas above every screen and never takes a click. Debug builds started with the developer keys on add the F2 grant (see the other part).
 /// </summary>
 public sealed partial class DeveloperOverlay : Component
 {

@@ -45,4 +45,41 @@ public class LocalizationTests
         host.Services.Localization.CurrentLanguage = "Klingon";
         Assert.Equal("Polish", host.Services.Localization.CurrentLanguage);
     }
+
+    public static TheoryData<string, Func<string, string>> UnreadableFiles => new()
+    {
+        { "no read permission", path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") },
+        { "an input/output error", path => throw new IOException($"I/O error reading {path}") },
+        { "not JSON", _ => "{ \"Menu/quit\": " },
+        { "not a table", _ => "[1, 2]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_table_that_cannot_be_read_is_logged_and_skipped_and_the_others_load(string damage, Func<string, string> broken)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "kestrun-loc-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "a.json"), Table);
+            File.WriteAllText(Path.Combine(folder, "b.json"), "{}");
+            File.WriteAllText(Path.Combine(folder, "c.json"), """{ "Menu/quit": { "English": "Quit" } }""");
+            var loc = new Localizer();
+            var log = new List<string>();
+            using (Kestrun.Engine.Diagnostics.DevLog.Listen(log.Add))
+            {
+                loc.LoadFolder(folder, path => path.EndsWith("b.json", StringComparison.Ordinal) ? broken(path) : File.ReadAllText(path));
+            }
+
+            Assert.Equal("Start", loc.Translate("Menu/start"));
+            Assert.Equal("Quit", loc.Translate("Menu/quit"));
+            Assert.Single(log, l => l.Contains("b.json could not be read", StringComparison.Ordinal));
+            Assert.True(log.Count == 1, damage + ": " + string.Join('\n', log));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

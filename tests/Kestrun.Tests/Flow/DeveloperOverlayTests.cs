@@ -44,11 +44,25 @@ public class DeveloperOverlayTests
         Assert.True(hit?.GetComponentInParent<DeveloperOverlay>() is null, "the overlay caught a click: " + hit?.Name);
     }
 
+    [Fact]
+    public void Without_the_developer_keys_F2_gives_nothing()
+    {
+        var game = GameFixture.InCastle();
+        var inventory = game.Host.Scene.FindObjectOfType<InventoryManager>()!;
+        int gold = inventory.CurrentGold;
+        int fame = inventory.CurrentFamePoints;
+        game.Host.PressKey(Key.F2);
+        game.Host.Frames(2);
+
+        Assert.Equal((gold, fame), (inventory.CurrentGold, inventory.CurrentFamePoints));
+    }
+
 #if DEBUG
     [Fact]
     public void F2_gives_a_thousand_gold_and_a_hundred_fame_shown_on_the_counters_and_logged()
     {
         var game = GameFixture.InCastle();
+        game.Host.Services.DeveloperKeys = true;
         var inventory = game.Host.Scene.FindObjectOfType<InventoryManager>()!;
         var panel = game.Host.Scene.FindObjectOfType<UiCastleUpperPanel>()!;
         int gold = inventory.CurrentGold;

@@ -87,4 +87,29 @@ public class OptionsScreenTests
         game.ClickTerm("Menu/community");
         Assert.Equal(["https://kestrun.example.org/community"], game.Host.Platform.OpenedUrls);
     }
+
+    /// <summary>Fonts that have no glyph in one range of characters, like a machine without a font for that script.</summary>
+    private sealed class CoverageWithout(int first, int last) : Kestrun.Engine.Rendering.IGlyphCoverage
+    {
+        public bool CanDraw(string text) => !text.EnumerateRunes().Any(r => r.Value >= first && r.Value <= last);
+    }
+
+    [Theory]
+    [InlineData("Korean", 0xAC00, 0xD7A3, "Korean (Hangul font missing)")]
+    [InlineData("Japanese", 0x4E00, 0x9FFF, "Japanese (Japanese font missing)")]
+    [InlineData("Russian", 0x0400, 0x04FF, "Russian (Cyrillic font missing)")]
+    [InlineData("Korean", 0x3040, 0x30FF, "한국어")]
+    public void A_language_whose_own_name_cannot_be_drawn_is_named_in_latin_letters(string language, int first, int last, string shown)
+    {
+        var (game, view) = OpenOptions();
+        game.Host.Services.Glyphs = new CoverageWithout(first, last);
+        view.SetLanguage(language);
+        Assert.Equal(language, game.Host.Services.Localization.CurrentLanguage);
+        Assert.Contains(shown, game.Host.ScreenTexts());
+
+        // Back in a language the fonts draw, the name is its own again.
+        view.SetLanguage("Polish");
+        Assert.Contains("Polski", game.Host.ScreenTexts());
+        Assert.Equal("Menu/Polish", view.currentLanguageLocalize!.Term);
+    }
 }

@@ -27,7 +27,7 @@ public sealed class DesktopOptionsTests
     public void Every_option_is_read()
     {
         var o = Parse(["--screenshot", "out/shot.png", "--after-frames", "12", "--exit-after-screenshot", "--max-frames", "99",
-            "--scene", "castle", "--trace-input", "--no-msaa"]);
+            "--scene", "castle", "--trace-input", "--no-msaa", "--dev"]);
 
         Assert.Equal(Path.GetFullPath("out/shot.png"), o.ScreenshotPath);
         Assert.Equal(12, o.ScreenshotAfterFrames);
@@ -36,6 +36,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal("castle", o.Scene);
         Assert.True(o.TraceInput);
         Assert.True(o.NoMsaa);
+        Assert.True(o.Dev);
     }
 
     [Fact]
@@ -47,6 +48,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(o.MaxFrames);
         Assert.Null(o.Scene);
         Assert.Equal(3, o.ScreenshotAfterFrames);
+        Assert.False(o.Dev, "developer keys are asked for, never on by default");
     }
 
     [Theory]

@@ -66,18 +66,25 @@ public sealed partial class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Starts the game process on a display with a fresh data folder; does not wait.</summary>
+    /// <summary>
+    /// Starts the game process on a display with a fresh data folder; does not wait. The game is the Desktop
+    /// project's build run by <c>dotnet</c>, or <paramref name="executable"/> (a published build) run directly.
+    /// </summary>
     public static GameWindow Start(
-        string? display, IEnumerable<string> args, XServer? ownServer = null, IDictionary<string, string?>? environment = null, bool ownDataDir = true, string? dataDirToKeep = null)
+        string? display, IEnumerable<string> args, XServer? ownServer = null, IDictionary<string, string?>? environment = null, bool ownDataDir = true,
+        string? dataDirToKeep = null, string? executable = null)
     {
         string dataDir = dataDirToKeep ?? Path.Combine(Path.GetTempPath(), "kestrun-window-" + Guid.NewGuid().ToString("N")[..10]);
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(executable ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Tools.DesktopDll());
+        if (executable is null)
+        {
+            start.ArgumentList.Add(Tools.DesktopDll());
+        }
         var all = args.ToList();
         if (ownDataDir && !all.Contains("--data-dir"))
         {

@@ -16,7 +16,7 @@ public static class Screens
     public static readonly ScreenEntry<UIOptionsMenuView> Options = Game.Add(EScreenGroup.Overlay, "OptionsMenuView", b => OptionsScreen.Build(b.Parent), EBackKey.Hides);
 
     public static readonly ScreenEntry<UIStartMenuView> StartMenu = Game.Add(EScreenGroup.Menu, "StartMenuView", b => StartMenuScreen.Build(b.Parent, b.Get(Options)));
-    public static readonly ScreenEntry<UiNoticePanel> SaveNotice = Game.Add(EScreenGroup.Menu, "NoticePanel", b => StartMenuScreen.BuildNotice(b.Parent, b.Get(StartMenu)), EBackKey.Hides);
+    public static readonly ScreenEntry<UiNoticePanel> SaveNotice = Game.Add(EScreenGroup.Menu, "NoticePanel", b => StartMenuScreen.BuildNotice(b.Parent, b.Get(StartMenu)), EBackKey.Own);
 
     // The map draws above the castle, so it is on a later line; the builder reads it only when the scene is built.
     public static readonly ScreenEntry<UICastleMenuView> CastleMenu = Game.Add(EScreenGroup.Castle, "CastleMenuView", b => CastleScreen.Build(b.Parent, b.Get(Options), b.Later(WorldMap!)), EBackKey.Own);

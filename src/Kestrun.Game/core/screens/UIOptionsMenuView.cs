@@ -61,12 +61,35 @@ public sealed class UIOptionsMenuView : UIView
         {
             settingsAnimator?.Play(animation);
         }
-        Scene.Services.Localization.CurrentLanguage = name;
-        if (currentLanguageLocalize is not null)
+        var localization = Scene.Services.Localization;
+        localization.CurrentLanguage = name;
+        if (currentLanguageLocalize is null)
         {
-            currentLanguageLocalize.Term = "Menu/" + name;
+            return;
+        }
+        string term = "Menu/" + name;
+        if (Scene.Services.Glyphs.CanDraw(localization.Translate(term)))
+        {
+            currentLanguageLocalize.Term = term;
+        }
+        else
+        {
+            // No installed font has the letters of the name in its own script: name it in Latin letters, so
+            // the player can still tell where the list stands and step back to a language they can read.
+            currentLanguageLocalize.SetTerm(FontMissingTerm, name, ScriptNames.GetValueOrDefault(name, name));
         }
     }
+
+    /// <summary>The label of a language whose own name cannot be drawn here; it has English text only, on purpose.</summary>
+    public const string FontMissingTerm = "Menu/languageFontMissing";
+
+    private static readonly Dictionary<string, string> ScriptNames = new(StringComparer.Ordinal)
+    {
+        ["Chinese"] = "Chinese",
+        ["Japanese"] = "Japanese",
+        ["Korean"] = "Hangul",
+        ["Russian"] = "Cyrillic",
+    };
 
     public void NextLanguage() => StepLanguage(+1);
 

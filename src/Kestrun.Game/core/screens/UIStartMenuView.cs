@@ -1,3 +1,4 @@
+using Kestrun.Engine.Settings;
 using Kestrun.Game.Audio;
 using Kestrun.Game.Core;
 
@@ -6,7 +7,10 @@ namespace Kestrun.Game.UI;
 /// <summary>The start menu: its start button leads into the castle.</summary>
 public sealed class UIStartMenuView : UIView
 {
-    /// <summary>Tells the player, once, that a damaged save was kept aside and a new game began.</summary>
+    /// <summary>
+    /// Tells the player, once each, that a damaged save or settings file was kept aside, or that progress
+    /// cannot be saved and why.
+    /// </summary>
     public UiNoticePanel Notice = null!;
 
     public override void ShowView()
@@ -20,7 +24,16 @@ public sealed class UIStartMenuView : UIView
     // The menu is shown before the save is read, so the load itself also asks.
     private void ShowSaveNotice()
     {
-        if (IsShown && Wired.Get<SaveManager>().TakeUnreadableSaveNotice() is { } backupKey)
+        if (!IsShown)
+        {
+            return;
+        }
+        foreach (var notice in Scene.Settings.TakeNotices())
+        {
+            string term = notice.Problem == StoredSettingsProblem.SetAside ? "Menu/settingsSetAside" : "Menu/cannotSave";
+            Notice.Show(term, notice.Detail);
+        }
+        if (Wired.Get<SaveManager>().TakeUnreadableSaveNotice() is { } backupKey)
         {
             Notice.Show("Menu/saveUnreadable", backupKey);
         }

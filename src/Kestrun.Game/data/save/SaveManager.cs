@@ -71,6 +71,13 @@ public sealed partial class SaveManager : Component
         {
             TryLoad(saveKey, text);
         }
+        else if (Settings.UnreadableEntry(saveKey) is { } unreadable)
+        {
+            // The entry is there but is not text (the settings file was damaged or edited): it is kept like a
+            // save that does not decode, before the first save writes over it.
+            DevLog.Write($"The entry under \"{saveKey}\" is not a saved game's text");
+            KeepUnreadable(saveKey, unreadable);
+        }
         ApplicationEvents.RaiseLoad();
         stoper.Stop();
         DevLog.Write("save loading time [ms]: " + stoper.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture));

@@ -6,14 +6,29 @@ namespace Kestrun.Engine.Animation.Skeletal;
 /// Plays animations of one skeleton on numbered tracks. Track 0 poses the whole skeleton from its setup pose;
 /// higher tracks lay their keyed bones over it. Setting an animation cross-fades from the one playing over the mix
 /// duration; queued animations follow when the one before completes. <see cref="Update"/> and <see cref="Apply"/>
-/// allocate nothing.
+/// allocate nothing, and neither does changing animations once a few entries have been made: ended entries are
+/// kept and reused.
 /// </summary>
-public sealed class AnimationState(SkeletonData data)
+public sealed class AnimationState
 {
+    // Enough entries for a change with a queued follow-up while another fades out, made up front so the first
+    // change of a match makes no garbage either.
+    private const int SpareAtStart = 4;
+
     private readonly List<TrackEntry?> tracks = [];
     private readonly Dictionary<(string From, string To), float> mixes = [];
+    private readonly Stack<TrackEntry> spare = new();
 
-    public SkeletonData Data { get; } = data;
+    public AnimationState(SkeletonData data)
+    {
+        Data = data;
+        for (int i = 0; i < SpareAtStart; i++)
+        {
+            spare.Push(new TrackEntry());
+        }
+    }
+
+    public SkeletonData Data { get; }
 
     /// <summary>Cross-fade used when no pair-specific mix is set.</summary>
     public float DefaultMix { get; set; } = 0.15f;
@@ -41,7 +56,7 @@ public sealed class AnimationState(SkeletonData data)
         {
             return null;
         }
-        var entry = new TrackEntry(track, clip, loop);
+        var entry = Take(track, clip, loop);
         var current = Grow(track);
         if (current is null)
         {
@@ -71,7 +86,9 @@ public sealed class AnimationState(SkeletonData data)
         {
             last = last.Next;
         }
-        var entry = new TrackEntry(track, clip, loop) { Delay = delay, QueuedAt = last == current ? current.TrackTime : 0f };
+        var entry = Take(track, clip, loop);
+        entry.Delay = delay;
+        entry.QueuedAt = last == current ? current.TrackTime : 0f;
         last.Next = entry;
         return entry;
     }
@@ -85,10 +102,7 @@ public sealed class AnimationState(SkeletonData data)
         }
         tracks[track] = null;
         DropQueue(current);
-        for (var e = current; e is not null; e = e.MixingFrom)
-        {
-            RaiseEnd(e);
-        }
+        EndChain(current);
     }
 
     public void ClearTracks()
@@ -168,10 +182,7 @@ public sealed class AnimationState(SkeletonData data)
         if (entry.MixTime >= entry.MixDuration)
         {
             entry.MixingFrom = null;
-            for (var e = from; e is not null; e = e.MixingFrom)
-            {
-                RaiseEnd(e);
-            }
+            EndChain(from);
             return;
         }
         from.TrackTime += dt * from.TimeScale;
@@ -237,15 +248,45 @@ public sealed class AnimationState(SkeletonData data)
         Complete?.Invoke(entry);
     }
 
+    /// <summary>Ends an entry and every one it was still fading from; each link is read before its end is raised, since a listener may start an animation that reuses the entry.</summary>
+    private void EndChain(TrackEntry? entry)
+    {
+        while (entry is not null)
+        {
+            var older = entry.MixingFrom;
+            RaiseEnd(entry);
+            entry = older;
+        }
+    }
+
     private void RaiseEnd(TrackEntry entry)
     {
         entry.RaiseEnd();
         End?.Invoke(entry);
+        spare.Push(entry);
     }
 
+    /// <summary>Drops what was queued after an entry; those entries never started and are kept for reuse.</summary>
     private void DropQueue(TrackEntry entry)
     {
+        var queued = entry.Next;
         entry.Next = null;
+        while (queued is not null)
+        {
+            var after = queued.Next;
+            spare.Push(queued);
+            queued = after;
+        }
+    }
+
+    private TrackEntry Take(int track, AnimationClip clip, bool loop)
+    {
+        if (spare.TryPop(out var entry))
+        {
+            entry.Reset(track, clip, loop);
+            return entry;
+        }
+        return new TrackEntry(track, clip, loop);
     }
 
     private TrackEntry? Grow(int track)

@@ -1,18 +1,22 @@
 namespace Kestrun.Engine.Animation.Skeletal;
 
-/// <summary>One animation playing (or queued) on a track of an <see cref="AnimationState"/>.</summary>
+/// <summary>
+/// One animation playing (or queued) on a track of an <see cref="AnimationState"/>. Entries are reused once they
+/// have ended (or were dropped from a queue), so a frame that changes animations makes no garbage: do not keep
+/// one past its <see cref="End"/>.
+/// </summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int track, AnimationClip animation, bool loop)
+    internal TrackEntry(int track, AnimationClip animation, bool loop) => Reset(track, animation, loop);
+
+    /// <summary>A spare entry, given its animation by <see cref="Reset"/> before any use.</summary>
+    internal TrackEntry()
     {
-        TrackIndex = track;
-        Animation = animation;
-        Loop = loop;
     }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public AnimationClip Animation { get; }
+    public AnimationClip Animation { get; private set; } = null!;
 
     public bool Loop { get; set; }
 
@@ -73,6 +77,27 @@ public sealed class TrackEntry
     public event Action<TrackEntry>? Complete;
 
     public event Action<TrackEntry>? End;
+
+    /// <summary>Makes a used entry a fresh one for another animation: every time, link and listener cleared.</summary>
+    internal void Reset(int track, AnimationClip animation, bool loop)
+    {
+        TrackIndex = track;
+        Animation = animation;
+        Loop = loop;
+        TrackTime = 0f;
+        TimeScale = 1f;
+        MixDuration = 0f;
+        MixTime = 0f;
+        MixingFrom = null;
+        Next = null;
+        Delay = 0f;
+        QueuedAt = 0f;
+        Alpha = 1f;
+        CompletedLoops = 0;
+        Start = null;
+        Complete = null;
+        End = null;
+    }
 
     internal void RaiseStart() => Start?.Invoke(this);
 

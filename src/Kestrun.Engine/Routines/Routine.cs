@@ -76,6 +76,7 @@ public sealed class Routine
                     return;
                 case Wait w:
                     wait = w;
+                    w.Begin();
                     return;
                 case Routine r:
                     waitingFor = r;

@@ -2,7 +2,8 @@ namespace Kestrun.Engine;
 
 /// <summary>
 /// What a routine can yield. <c>yield return null</c> waits one frame; a nested <see cref="System.Collections.IEnumerator"/>
-/// runs to its end first; a <see cref="Routine"/> waits for that routine to finish.
+/// runs to its end first; a <see cref="Routine"/> waits for that routine to finish. A wait starts over each time it
+/// is yielded, so a routine that waits in a loop can keep one instead of making a new one each time round.
 /// </summary>
 public abstract class Wait
 {
@@ -20,9 +21,17 @@ public abstract class Wait
     /// <summary>Advances the wait by a frame; true once it is over.</summary>
     internal abstract bool Step(FrameTime time);
 
+    /// <summary>Called when a routine yields this wait: a timed wait starts its time again.</summary>
+    internal virtual void Begin()
+    {
+    }
+
     private sealed class WaitScaled(float seconds) : Wait
     {
+        private readonly float duration = seconds;
         private float left = seconds;
+
+        internal override void Begin() => left = duration;
 
         internal override bool Step(FrameTime time)
         {
@@ -33,7 +42,10 @@ public abstract class Wait
 
     private sealed class WaitReal(float seconds) : Wait
     {
+        private readonly float duration = seconds;
         private float left = seconds;
+
+        internal override void Begin() => left = duration;
 
         internal override bool Step(FrameTime time)
         {

@@ -141,9 +141,11 @@ public sealed class ObjectPooler : Component
 
     private IEnumerator CleanUpEvery10Seconds()
     {
+        // One wait for every round, so the sweep makes no garbage while a match runs.
+        var interval = Wait.Seconds(CleanUpInterval);
         while (true)
         {
-            yield return Wait.Seconds(CleanUpInterval);
+            yield return interval;
             ClearObjectPool();
         }
     }

@@ -17,8 +17,17 @@ public sealed class Localizer
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private string currentLanguage = FallbackLanguage;
 
-    /// <summary>Raised after the current language changed; labels refresh on it.</summary>
+    // Labels come and go with every screen shown; a list of their cached callbacks takes them in and out
+    // without the new delegate an event's += and -= would make each time.
+    private readonly List<Action> refreshers = [];
+
+    /// <summary>Raised after the current language changed.</summary>
     public event Action? LanguageChanged;
+
+    /// <summary>Calls <paramref name="refresh"/> after each language change until it is removed (the same instance).</summary>
+    public void AddRefresher(Action refresh) => refreshers.Add(refresh);
+
+    public void RemoveRefresher(Action refresh) => refreshers.Remove(refresh);
 
     public string CurrentLanguage
     {
@@ -36,6 +45,11 @@ public sealed class Localizer
             }
             currentLanguage = value;
             DevLog.Write($"Localization: language set to {value}");
+            // A refresher may show or hide labels, which adds or removes refreshers: call a copy.
+            foreach (var refresh in refreshers.ToArray())
+            {
+                refresh();
+            }
             LanguageChanged?.Invoke();
         }
     }

@@ -26,18 +26,22 @@ public sealed class LocalizedLabel : Component
         Term = newTerm;
     }
 
+    // Made once, so showing and hiding the label makes no new delegate.
+    private Action? refresh;
+
     protected override void OnEnable()
     {
         localizer = Scene.Services.Localization;
-        localizer.LanguageChanged += Refresh;
+        refresh ??= Refresh;
+        localizer.AddRefresher(refresh);
         Refresh();
     }
 
     protected override void OnDisable()
     {
-        if (localizer is not null)
+        if (localizer is not null && refresh is not null)
         {
-            localizer.LanguageChanged -= Refresh;
+            localizer.RemoveRefresher(refresh);
         }
     }
 

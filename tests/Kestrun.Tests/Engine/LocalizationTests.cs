@@ -46,6 +46,39 @@ public class LocalizationTests
         Assert.Equal("Polish", host.Services.Localization.CurrentLanguage);
     }
 
+    [Fact]
+    public void A_hidden_label_catches_up_when_shown_and_hiding_and_showing_makes_no_garbage()
+    {
+        var (host, scene) = new EmptyScene(name: "T", configure: h =>
+        {
+            h.Services.Localization.SetLanguages(["English", "Polish"]);
+            h.Services.Localization.LoadTable(Table, "test");
+        });
+        var o = new GameObject("label", scene);
+        var label = o.AddComponent<Label>();
+        o.AddComponent<LocalizedLabel>().Term = "Menu/start";
+        o.SetActive(false);
+        o.SetActive(true);
+
+        long bytes = Allocations.Cleanest(() =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                o.SetActive(false);
+                o.SetActive(true);
+            }
+        });
+        Assert.Equal(0, bytes);
+
+        o.SetActive(false);
+        host.Services.Localization.CurrentLanguage = "Polish";
+        Assert.Equal("Start", label.Text);
+        o.SetActive(true);
+        Assert.Equal("Start gry", label.Text);
+        host.Services.Localization.CurrentLanguage = "English";
+        Assert.Equal("Start", label.Text);
+    }
+
     public static TheoryData<string, Func<string, string>> UnreadableFiles => new()
     {
         { "no read permission", path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") },

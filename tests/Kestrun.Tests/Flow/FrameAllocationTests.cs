@@ -4,6 +4,7 @@ using Kestrun.Game.Core;
 
 namespace Kestrun.Tests.Flow;
 
+[Collection(AllocationCollection.Name)]
 public class FrameAllocationTests
 {
     [Fact]

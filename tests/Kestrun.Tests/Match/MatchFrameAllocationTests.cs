@@ -4,6 +4,7 @@ using Kestrun.Game.Gameplay.GameplayPhases;
 
 namespace Kestrun.Tests.Match;
 
+[Collection(AllocationCollection.Name)]
 public class MatchFrameAllocationTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Kestrun.Tests.Flow;
 namespace Kestrun.Tests.Minigames;
 
 /// <summary>The mini-games inside the whole game: their frames must not feed the garbage collector while they run.</summary>
+[Collection(AllocationCollection.Name)]
 public class MiniGameAllocationTests
 {
     [Fact]
@@ -20,10 +21,12 @@ public class MiniGameAllocationTests
         Assert.True(game.Host.RunUntil(() => phases._CurrentGameplayPhase is TacticalPhase, 10));
         game.ClickButton("SkipButton");
         var charge = game.Host.Scene.FindObjectOfType<NewChargePhaseController>()!;
-        Assert.True(game.Host.RunUntil(() => charge.IsInProgress && charge.DurationTimer > 0.5f, 5));
+        Assert.True(game.Host.RunUntil(() => charge.IsInProgress && charge.DurationTimer > 0.1f, 5));
 
-        long chargeBytes = Allocations.Cleanest(() => game.Host.Frames(60));
-        Assert.True(charge.IsInProgress);
+        // The whole ride, frame by frame: the lance lowered at 2 s, the hint hidden at 3 s, the pool's sweep.
+        // The frame that ends the charge changes phase, which makes the next phase's objects; it is not measured.
+        var (chargeBytes, measured, skipped) = Allocations.EachFrame(() => game.Host.Frames(1), 600, () => charge.DurationTimer < charge.ChargePhaseDuration - 0.05f);
+        Assert.True(measured > 300 && skipped < measured / 4, $"{measured} frames measured, {skipped} left out for collections");
 
         var balance = game.Host.Scene.FindObjectOfType<ImpetusPhaseController>()!;
         Assert.True(game.Host.RunUntil(() => balance.isInProgress, 20));

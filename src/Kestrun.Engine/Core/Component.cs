@@ -62,9 +62,11 @@ public abstract class Component
 
     internal void InvokeStart() => InOwnScene(static c => c.Start());
 
-    internal void InvokeUpdate() => InOwnScene(static c => c.Update());
+    // The frame loop runs with its own scene current already (a frame makes its scene current and puts the
+    // previous one back at its end), so the per-frame calls skip the save and restore of the other lifecycle calls.
+    internal void InvokeUpdateInOwnFrame() => Update();
 
-    internal void InvokeLateUpdate() => InOwnScene(static c => c.LateUpdate());
+    internal void InvokeLateUpdateInOwnFrame() => LateUpdate();
 
     internal void InvokeOnDisable() => InOwnScene(static c => c.OnDisable());
 

@@ -122,7 +122,7 @@ public sealed partial class Scene
             var c = running[i];
             if (c.Stage == ComponentStage.Running && c.IsActiveAndEnabled)
             {
-                c.InvokeUpdate();
+                c.InvokeUpdateInOwnFrame();
             }
         }
     }
@@ -134,7 +134,7 @@ public sealed partial class Scene
             var c = running[i];
             if (c.Stage == ComponentStage.Running && c.IsActiveAndEnabled)
             {
-                c.InvokeLateUpdate();
+                c.InvokeLateUpdateInOwnFrame();
             }
         }
     }

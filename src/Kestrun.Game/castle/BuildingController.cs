@@ -25,5 +25,3 @@ public class KnightsQuartersController() : BuildingController(EBuildingType.Knig
 public class TavernController() : BuildingController(EBuildingType.Tavern);
 
 public class StableController() : BuildingController(EBuildingType.Stable);
-
-public class ForgeController() : BuildingController(EBuildingType.Forge);

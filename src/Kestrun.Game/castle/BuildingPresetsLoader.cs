@@ -108,8 +108,26 @@ public static class BuildingPresetsLoader
             GoldToUpgrade = Int("gold", 0),
             FameToUpgrade = Int("fame", 0),
             CanBeUpgraded = canBeUpgraded,
-            BuildingSprite = item.TryGetProperty("picture", out var pic) && pic.ValueKind == JsonValueKind.Null ? null : $"{building}{level}",
+            BuildingSprite = Picture(item, building, level, entry, source),
         };
+    }
+
+    // Absent: the building's own drawing of this level; null: not drawn; a name: that drawing ("Forge3").
+    private static string? Picture(JsonElement item, EBuildingType building, int level, string entry, string source)
+    {
+        if (!item.TryGetProperty("picture", out var pic))
+        {
+            return BuildingPictures.DefaultName(building.ToString(), level);
+        }
+        if (pic.ValueKind == JsonValueKind.Null)
+        {
+            return null;
+        }
+        if (pic.ValueKind != JsonValueKind.String || pic.GetString() is not { } name || !BuildingPictures.Exists(name))
+        {
+            throw Fault(source, entry, $"'picture' must be null or the name of a building picture such as \"{building}{level}\" (a building and a level 0-5), not {Shown(pic)}");
+        }
+        return name;
     }
 
     // Each name once, and only the names the file may hold: a misspelt one would otherwise be skipped and its

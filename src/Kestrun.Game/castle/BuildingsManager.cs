@@ -2,6 +2,7 @@ using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
 using Kestrun.Game.Audio;
 using Kestrun.Game.Core;
+using Kestrun.Game.UI;
 
 namespace Kestrun.Game.Castle;
 
@@ -49,7 +50,7 @@ public sealed class BuildingsManager : Component
         KnightsQuarters.SetLevelPreset(PresetForSavedLevel(EBuildingType.KnightQuarters));
         Stables = new StableController();
         Stables.SetLevelPreset(PresetForSavedLevel(EBuildingType.Stable));
-        Forge = new ForgeController();
+        Forge = new ForgeController(Wired.Get<InventoryManager>());
         Forge.SetLevelPreset(PresetForSavedLevel(EBuildingType.Forge));
         Tavern = new TavernController();
         Tavern.SetLevelPreset(PresetForSavedLevel(EBuildingType.Tavern));
@@ -115,8 +116,17 @@ public sealed class BuildingsManager : Component
             ApplicationEvents.RaiseBuildingUpgrade(building.BuildingType);
             ProgressionHooks.BuildingUpgraded(building.BuildingType, next.Level);
             SaveManager.Get?.SaveGame();
+            if (next.Level == 1)
+            {
+                ProgressionHooks.ReportBuiltBuilding(building.BuildingType);
+            }
+            else if (next.Level == 5)
+            {
+                ProgressionHooks.ReportUpgradedBuildingToLevel5(building.BuildingType);
+            }
         }
         ProgressionHooks.GoldSpent(goldSpent);
+        ProgressionHooks.ReportDailyProgress(EQuestTask.Spend500G, goldSpent);
         ApplicationEvents.RaiseGoldAmountChange();
     }
 

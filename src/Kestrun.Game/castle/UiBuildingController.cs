@@ -1,6 +1,5 @@
 using Kestrun.Engine;
 using Kestrun.Engine.UI;
-using Kestrun.Game.Art;
 using Kestrun.Game.Core;
 using Kestrun.Game.UI;
 
@@ -32,8 +31,9 @@ public sealed class UiBuildingController : Component
         {
             return;
         }
-        bool drawn = building.CurrentLevelPreset.BuildingSprite is not null;
-        BuildingImage.Sprite = drawn ? SceneArt.Building(BuildingType.ToString(), building.Level) : null;
+        var picture = BuildingPictures.Get(building.CurrentLevelPreset.BuildingSprite);
+        bool drawn = picture is not null;
+        BuildingImage.Sprite = picture;
         BuildingImage.Color = drawn ? Kestrun.Engine.Rendering.Color.White : Kestrun.Engine.Rendering.Color.Transparent;
     }
 }

@@ -1,5 +1,4 @@
 using Kestrun.Engine.UI;
-using Kestrun.Game.Art;
 using Kestrun.Game.Core;
 using Kestrun.Game.UI;
 
@@ -15,10 +14,11 @@ public sealed class UiBuildingScreenView : UIView
     public override void ShowView()
     {
         base.ShowView();
-        int level = Wired.Get<BuildingsManager>().GetBuildingByType(Building)?.Level ?? 0;
+        var building = Wired.Get<BuildingsManager>().GetBuildingByType(Building);
+        int level = building?.Level ?? 0;
         if (Picture is not null)
         {
-            Picture.Sprite = SceneArt.Building(Building.ToString(), level);
+            Picture.Sprite = BuildingPictures.Get(building?.CurrentLevelPreset.BuildingSprite);
         }
         if (LevelText is not null)
         {

@@ -18,6 +18,18 @@ public sealed class UiBuildingUpgradeWindow : UIView
     public LocalizedLabel? TitleText;
     public Label? LevelText;
 
+    /// <summary>"Build" for a building not built yet, else "Upgrade": the caption and the button's text.</summary>
+    public LocalizedLabel? CaptionText;
+    public LocalizedLabel? UpgradeButtonText;
+
+    /// <summary>The building as the next level shows it.</summary>
+    public Image? NextLevelPicture;
+
+    public const string BuildTerm = "Menu/build";
+    public const string BuildCaptionTerm = "Menu/buildBuilding";
+    public const string UpgradeTerm = "Menu/upgrade";
+    public const string UpgradeCaptionTerm = "Menu/upgradeBuilding";
+
     public BuildingController? CurrentBuildingSetup { get; private set; }
 
     public override void ShowView()
@@ -56,6 +68,15 @@ public sealed class UiBuildingUpgradeWindow : UIView
         if (LevelText is not null)
         {
             LevelText.Text = $"{preset.Level} \u2192 {preset.Level + 1}";
+        }
+        bool unbuilt = preset.Level == 0;
+        CaptionText?.Term = unbuilt ? BuildCaptionTerm : UpgradeCaptionTerm;
+        UpgradeButtonText?.Term = unbuilt ? BuildTerm : UpgradeTerm;
+        if (NextLevelPicture is not null)
+        {
+            var next = manager.GetBuildingLevelPreset(buildingType, preset.Level + 1);
+            NextLevelPicture.Sprite = BuildingPictures.Get(next?.BuildingSprite);
+            NextLevelPicture.Color = NextLevelPicture.Sprite is null ? Color.Transparent : Color.White;
         }
     }
 

@@ -21,13 +21,16 @@ public static class CastleWindows
         window.TitleText = title.AddComponent<LocalizedLabel>();
         Ui.Text(title, string.Empty, 60);
         window.TitleText.Term = "Buildings/KnightQuarters";
-        Ui.TermLabel(panel, "UpgradeCaption", "Menu/upgradeBuilding", Ui.Top, new Vector2(0, 125), new Vector2(760, 60), 38, Palette.InkSoft);
+        window.CaptionText = Ui.TermLabel(panel, "UpgradeCaption", UiBuildingUpgradeWindow.UpgradeCaptionTerm, Ui.Top, new Vector2(0, 125), new Vector2(760, 60), 38, Palette.InkSoft)
+            .GetComponent<LocalizedLabel>();
         window.LevelText = Ui.Text(Ui.Rect(panel, "Levels", Ui.Top, new Vector2(0, 190), new Vector2(400, 70)), "0 \u2192 1", 50, Palette.Royal);
+        window.NextLevelPicture = Ui.Picture(Ui.Rect(panel, "NextLevelPicture", Ui.Left, new Vector2(30, 40), new Vector2(150, 150)), null);
 
         window.GoldNeededText = Cost(panel, "GoldCost", "gold", -170);
         window.FameNeededText = Cost(panel, "FameCost", "fame", 170);
 
-        window.UpgradeButton = Ui.Button(panel, "UpgradeButton", "Menu/upgrade", Ui.Bottom, new Vector2(0, -40), new Vector2(420, 110), window.OnClickUpgradeButton, 48, Palette.Good);
+        window.UpgradeButton = Ui.Button(panel, "UpgradeButton", UiBuildingUpgradeWindow.UpgradeTerm, Ui.Bottom, new Vector2(0, -40), new Vector2(420, 110), window.OnClickUpgradeButton, 48, Palette.Good);
+        window.UpgradeButtonText = window.UpgradeButton.GameObject.GetComponentInChildren<LocalizedLabel>();
         var close = Ui.Button(panel, "CloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(30, -30), new Vector2(90, 90), window.OnClickClose, 30, Palette.Bad);
         close.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         return window;
@@ -48,8 +51,22 @@ public static class CastleWindows
         view.LevelText = Ui.Text(Ui.Rect(panel, "Level", Ui.Right, new Vector2(-120, -120), new Vector2(700, 80)), string.Empty, 48, Palette.Royal, TextAlign.Left);
         Ui.TermLabel(panel, "Description", "Buildings/" + building + "Desc", Ui.Right, new Vector2(-120, 40), new Vector2(700, 220), 36, Palette.Text, TextAlign.Left)
             .GetComponent<Label>()!.Wrap = true;
+        UpgradeButton(panel, building, Ui.BottomRight, new Vector2(-40, -40));
         Ui.Button(panel, "BackButton", "Menu/back", Ui.Bottom, new Vector2(0, -40), new Vector2(360, 100), view.HideView, 44);
         return view;
+    }
+
+    /// <summary>
+    /// The button every building screen has that opens its building's upgrade window; it hides itself at the top
+    /// level. Place it anywhere on the screen's panel.
+    /// </summary>
+    public static UiBuildingUpgradeButton UpgradeButton(GameObject parent, Core.EBuildingType building, Vector2 anchor, Vector2 position)
+    {
+        var size = new Vector2(360, 100);
+        var holder = Ui.Rect(parent, "UpgradeAccess", anchor, position, size);
+        var access = holder.AddComponent(new UiBuildingUpgradeButton { Building = building });
+        Ui.Button(holder, "OpenUpgradeButton", UiBuildingUpgradeWindow.UpgradeTerm, Ui.Center, Vector2.Zero, size, access.OnClick, 40, Palette.Good);
+        return access;
     }
 
     private static Label Cost(GameObject panel, string name, string icon, float x)

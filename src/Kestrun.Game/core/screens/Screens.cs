@@ -23,7 +23,10 @@ public static class Screens
     public static readonly ScreenEntry<UiBuildingScreenView> KnightsQuarters = Game.Add(EScreenGroup.Castle, "KnightQuartersMenuView", b => CastleWindows.BuildBuildingScreen(b.Parent, EBuildingType.KnightQuarters), EBackKey.Hides);
     public static readonly ScreenEntry<UiBuildingScreenView> Tavern = Game.Add(EScreenGroup.Castle, "TavernMenuView", b => CastleWindows.BuildBuildingScreen(b.Parent, EBuildingType.Tavern), EBackKey.Hides);
     public static readonly ScreenEntry<UiBuildingScreenView> Barns = Game.Add(EScreenGroup.Castle, "StableMenuView", b => CastleWindows.BuildBuildingScreen(b.Parent, EBuildingType.Stable), EBackKey.Hides);
-    public static readonly ScreenEntry<UiBuildingScreenView> Smith = Game.Add(EScreenGroup.Castle, "ForgeMenuView", b => CastleWindows.BuildBuildingScreen(b.Parent, EBuildingType.Forge), EBackKey.Hides);
+    public static readonly ScreenEntry<UIForgeMenuView> Smith = Game.Add(EScreenGroup.Castle, "ForgeMenuView", b => ForgeScreens.BuildForge(b.Parent), EBackKey.Hides);
+    public static readonly ScreenEntry<UIView> SmithShop = Game.Planned(EScreenGroup.Castle, "SmithShopView");
+    public static readonly ScreenEntry<UICraftView> Craft = Game.Add(EScreenGroup.Castle, "CraftView", b => ForgeScreens.BuildCraft(b.Parent), EBackKey.Hides);
+    public static readonly ScreenEntry<UiDeckView> Deck = Game.Add(EScreenGroup.Castle, "DeckView", b => ForgeScreens.BuildDeck(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UiBuildingUpgradeWindow> BuildingUpgrade = Game.Add(EScreenGroup.Castle, "BuildingUpgradeWindow", b => CastleWindows.BuildUpgradeWindow(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UIView> Leaderboard = Game.Planned(EScreenGroup.Castle, "LeaderboardView");
     public static readonly ScreenEntry<UIView> DailyLogin = Game.Planned(EScreenGroup.Castle, "DailyLoginView");

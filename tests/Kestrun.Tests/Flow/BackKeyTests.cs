@@ -50,7 +50,7 @@ public class BackKeyTests
         BuildingsManager.Get.TryToUpgradeBuilding(forge);
         Assert.Equal(1, forge.Level);
         game.ClickButton("ForgeButton");
-        var screen = game.Host.Find("ForgeMenuView")!.GetComponent<UiBuildingScreenView>()!;
+        var screen = game.Host.Find("ForgeMenuView")!.GetComponent<UIForgeMenuView>()!;
         // The upgrade window opens above the building's screen.
         game.Manager._UIController._CastleStateViewsController._BuildingUpgradeWindow.ShowView();
         var window = game.Host.Scene.FindObjectOfType<UiBuildingUpgradeWindow>()!;

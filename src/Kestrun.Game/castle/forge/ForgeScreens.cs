@@ -179,7 +179,7 @@ public static class ForgeScreens
         Ui.Panel(box, Palette.Ink, 24).RaycastTarget = false;
         var text = Ui.Fill(box, "Text", 12);
         Ui.Term(text, "", 38, Palette.TextLight);
-        var notice = root.AddComponent(new UiForgeNotice { Box = box, Text = text.GetComponent<LocalizedLabel>() });
+        var notice = box.AddComponent(new UiForgeNotice { Box = box, Text = text.GetComponent<LocalizedLabel>() });
         box.SetActive(false);
         return notice;
     }

@@ -29,7 +29,7 @@ public sealed partial class UiDeckView
         {
             return;
         }
-        rect.Place(Ui.TopLeft, at - layer.Rect.Min - (UiDeckCard.NormalSize * 0.5f), UiDeckCard.NormalSize);
+        rect.Place(Ui.TopLeft, at - layer.Rect.Min - (UiDeckCard.NormalSize * 0.5f), UiDeckCard.NormalSize, Ui.TopLeft);
     }
 
     /// <summary>Dropped on the other area the card moves there (and the deck is saved); anywhere else it goes back.</summary>

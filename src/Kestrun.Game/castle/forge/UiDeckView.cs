@@ -256,7 +256,7 @@ public sealed partial class UiDeckView : UIView
     {
         if (card.GetComponent<RectTransform>() is { } rect)
         {
-            rect.Place(Ui.TopLeft, position, UiDeckCard.NormalSize);
+            rect.Place(Ui.TopLeft, position, UiDeckCard.NormalSize, Ui.TopLeft);
         }
     }
 }

@@ -63,9 +63,9 @@ public static class CastleWindows
     public static UiBuildingUpgradeButton UpgradeButton(GameObject parent, Core.EBuildingType building, Vector2 anchor, Vector2 position)
     {
         var size = new Vector2(360, 100);
-        var holder = Ui.Rect(parent, "UpgradeAccess", anchor, position, size);
+        var holder = Ui.Rect(parent, building + "UpgradeAccess", anchor, position, size);
         var access = holder.AddComponent(new UiBuildingUpgradeButton { Building = building });
-        Ui.Button(holder, "OpenUpgradeButton", UiBuildingUpgradeWindow.UpgradeTerm, Ui.Center, Vector2.Zero, size, access.OnClick, 40, Palette.Good);
+        Ui.Button(holder, $"Open{building}UpgradeButton", UiBuildingUpgradeWindow.UpgradeTerm, Ui.Center, Vector2.Zero, size, access.OnClick, 40, Palette.Good);
         return access;
     }
 

@@ -19,7 +19,7 @@ public sealed class ForgeWindowTests
     private static readonly Vector2 CraftButton = new(1040, 525);
     private static readonly Vector2 DeckButton = new(1400, 525);
     private static readonly Vector2 FirstRecipe = new(220, 270);
-    private static readonly Vector2 CraftCardButton = new(1580, 775);
+    private static readonly Vector2 CraftCardButton = new(1580, 785);
     private static readonly Vector2 CreatedOkButton = new(960, 830);
     private static readonly Vector2 CraftBackButton = new(1660, 950);
     private static readonly Vector2 FirstCollectionCard = new(155, 615);
@@ -60,23 +60,16 @@ public sealed class ForgeWindowTests
                 game.WaitForLine("save saving time", from: from);
                 var castle = game.Screenshot();
 
-                game.Click(ForgeBuilding.X, ForgeBuilding.Y);
-                var forge = WaitForChange(game, castle);
-                game.Click(CraftButton.X, CraftButton.Y);
-                var craft = WaitForChange(game, forge);
-                game.Click(FirstRecipe.X, FirstRecipe.Y);
-                var panel = WaitForChange(game, craft, 0.01);
+                var forge = Tap(game, ForgeBuilding, castle);
+                var craft = Tap(game, CraftButton, forge);
+                var panel = Tap(game, FirstRecipe, craft, 0.01);
                 from = game.LineCount;
-                game.Click(CraftCardButton.X, CraftCardButton.Y);
+                var created = Tap(game, CraftCardButton, panel, 0.01);
                 game.WaitForLine("save saving time", from: from);
-                var created = WaitForChange(game, panel, 0.01);
-                game.Click(CreatedOkButton.X, CreatedOkButton.Y);
-                WaitForChange(game, created, 0.01);
-                game.Click(CraftBackButton.X, CraftBackButton.Y);
-                var back = WaitForChange(game, created);
+                var closed = Tap(game, CreatedOkButton, created, 0.01);
+                var back = Tap(game, CraftBackButton, closed);
 
-                game.Click(DeckButton.X, DeckButton.Y);
-                WaitForChange(game, back);
+                Tap(game, DeckButton, back);
                 from = game.LineCount;
                 game.Drag(FirstCollectionCard, DeckArea);
                 game.WaitForLine("save saving time", from: from);
@@ -119,6 +112,22 @@ public sealed class ForgeWindowTests
         settings.Flush();
     }
 
-    private static PngImage WaitForChange(GameWindow game, PngImage before, double fraction = 0.05) =>
-        game.WaitForScreen(s => s.FractionDifferent(before) > fraction, $"the screen to change by more than {fraction:P0}");
+    // A click shorter than a frame is lost when the machine is busy, so an unanswered tap is repeated. Each
+    // repeat lands where the next screen has no button (the pop-up's dimmer, a panel), so a late answer to the
+    // first tap is never doubled.
+    private static PngImage Tap(GameWindow game, Vector2 at, PngImage before, double fraction = 0.05)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            game.Click(at.X, at.Y);
+            try
+            {
+                return game.WaitForScreen(s => s.FractionDifferent(before) > fraction, $"the screen to change by more than {fraction:P0} after a tap at {at}",
+                    TimeSpan.FromSeconds(attempt < 3 ? 5 : 20));
+            }
+            catch (TimeoutException) when (attempt < 3)
+            {
+            }
+        }
+    }
 }

@@ -34,8 +34,8 @@ public static class DeckCardWidget
         if (s >= 1.5f)
         {
             // Only an enlarged card has room for what the card does.
-            var description = Ui.Rect(o, "Description", Ui.Top, new Vector2(0, 172 * s), new Vector2(122 * s, 44 * s));
-            Ui.Term(description, "", 11 * s, Palette.InkSoft).Wrap = true;
+            var description = Ui.Rect(o, "Description", Ui.Top, new Vector2(0, 170 * s), new Vector2(114 * s, 42 * s));
+            Ui.Term(description, "", 10 * s, Palette.InkSoft).Wrap = true;
             card.DescriptionLocalize = description.GetComponent<LocalizedLabel>();
         }
         return card;

@@ -54,7 +54,8 @@ public static class ForgeScreens
         view.recipeSlotsParent = content;
         view.RecipeSlotTemplate = p => RecipeEntry(p, view);
         view.EmptySlotTemplate = EmptyEntry;
-        view.TooltipRect = Ui.TermLabel(panel, "Tooltip", "Menu/craftHint", Ui.BottomRight, new Vector2(-40, -150), new Vector2(900, 60), 30, Palette.InkSoft);
+        view.TooltipRect = Ui.TermLabel(panel, "Tooltip", "Menu/craftHint", Ui.TopLeft, new Vector2(840, 850), new Vector2(560, 110), 28, Palette.InkSoft, TextAlign.Left);
+        view.TooltipRect.GetComponent<Label>()!.Wrap = true;
 
         view.craftPanel = CraftPanel(panel, notice);
         view.CardCreatedPopupRect = view.craftPanel.CardCreatedPopupRect;
@@ -109,15 +110,15 @@ public static class ForgeScreens
         var o = Ui.Rect(parent, "CraftPanel", Ui.TopRight, new Vector2(-40, 110), new Vector2(920, 720));
         Ui.Panel(o, Palette.ParchmentDark, 18).RaycastTarget = true;
         var panel = o.AddComponent(new UICraftPanel { Notice = notice });
-        var cardSize = new Vector2(168, 264);
-        panel.FinalProductCard = SlotCard(o, panel, 0, "ProductCard", new Vector2(376, 30), cardSize);
-        panel.Ingredient1Card = SlotCard(o, panel, 1, "Ingredient1Card", new Vector2(120, 330), cardSize);
-        panel.Ingredient2Card = SlotCard(o, panel, 2, "Ingredient2Card", new Vector2(632, 330), cardSize);
-        Ui.Text(Ui.Rect(o, "Plus", Ui.TopLeft, new Vector2(420, 420), new Vector2(80, 80)), "+", 80, Palette.Ink);
-        var cost = Ui.Rect(o, "CraftCost", Ui.BottomLeft, new Vector2(60, -40), new Vector2(300, 100));
+        var cardSize = UiDeckCard.NormalSize;
+        panel.FinalProductCard = SlotCard(o, panel, 0, "ProductCard", new Vector2(390, 24), cardSize);
+        panel.Ingredient1Card = SlotCard(o, panel, 1, "Ingredient1Card", new Vector2(150, 280), cardSize);
+        panel.Ingredient2Card = SlotCard(o, panel, 2, "Ingredient2Card", new Vector2(630, 280), cardSize);
+        Ui.Text(Ui.Rect(o, "Plus", Ui.TopLeft, new Vector2(420, 350), new Vector2(80, 80)), "+", 80, Palette.Ink);
+        var cost = Ui.Rect(o, "CraftCost", Ui.BottomLeft, new Vector2(60, -30), new Vector2(300, 100));
         Ui.Picture(Ui.Rect(cost, "Icon", Ui.Left, Vector2.Zero, new Vector2(80, 80)), SceneArt.Icon("gold"));
         panel.craftCost = Ui.Text(Ui.Rect(cost, "Amount", Ui.Left, new Vector2(95, 0), new Vector2(200, 80)), "0", 52, Color.Black, TextAlign.Left);
-        Ui.Button(o, "CraftButton", "Menu/craftCard", Ui.BottomRight, new Vector2(-40, -40), new Vector2(400, 110), panel.CraftButton, 44, Palette.Good);
+        Ui.Button(o, "CraftButton", "Menu/craftCard", Ui.BottomRight, new Vector2(-40, -30), new Vector2(400, 110), panel.CraftButton, 44, Palette.Good);
 
         var popup = Ui.Fill(parent, "CardCreatedPopup");
         Ui.Dimmer(popup).RaycastTarget = true;

@@ -5,6 +5,7 @@ using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Castle;
 
+[Collection(AllocationCollection.Name)]
 public class ForgeFrameAllocationTests
 {
     public static TheoryData<string> ForgeScreens => ["ForgeMenuView", "CraftView", "DeckView"];

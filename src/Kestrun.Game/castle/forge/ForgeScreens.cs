@@ -52,7 +52,7 @@ public static class ForgeScreens
         scroll.Content = content.GetComponent<RectTransform>();
         view.recipesContainer = scroll.Content;
         view.recipeSlotsParent = content;
-        view.RecipeSlotTemplate = p => RecipeEntry(p, view);
+        view.RecipeSlotTemplate = RecipeEntry;
         view.EmptySlotTemplate = EmptyEntry;
         view.TooltipRect = Ui.TermLabel(panel, "Tooltip", "Menu/craftHint", Ui.TopLeft, new Vector2(840, 850), new Vector2(560, 110), 28, Palette.InkSoft, TextAlign.Left);
         view.TooltipRect.GetComponent<Label>()!.Wrap = true;
@@ -144,7 +144,7 @@ public static class ForgeScreens
         return card;
     }
 
-    private static RecipeSlot RecipeEntry(GameObject parent, UICraftView view)
+    private static RecipeSlot RecipeEntry(GameObject parent)
     {
         var o = Ui.Rect(parent, "RecipeSlot", Ui.TopLeft, Vector2.Zero, new Vector2(RecipeSlot.Width - 10, UICraftView.RowHeight - 10));
         var frame = Ui.Picture(Ui.Fill(o, "Frame"), null, Palette.Parchment, catchesClicks: true);
@@ -159,7 +159,6 @@ public static class ForgeScreens
             recSprites = [null, SceneArt.Icon("lock"), SceneArt.Icon("map")],
         });
         o.AddComponent<Button>().Clicked += slot.OnSelect;
-        _ = view;
         return slot;
     }
 

@@ -9,6 +9,9 @@ public sealed class DesktopPlatform : IPlatform
 {
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True when some interface other than loopback is up; it says nothing about a server answering.</summary>
+    public bool NetworkReachable => System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+
     public void Quit() => QuitRequested = true;
 
     public void OpenUrl(string url)

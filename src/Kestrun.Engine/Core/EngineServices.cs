@@ -30,6 +30,9 @@ public sealed class EngineServices
     /// <summary>Offline unless the host gives a client: only the desktop host reaches the network.</summary>
     public IWebClient Web { get; set; } = new OfflineWebClient();
 
+    /// <summary>The device's calendar clock; the headless host gives a manual one that runs with its frames.</summary>
+    public IDeviceClock DeviceClock { get; set; } = new SystemDeviceClock();
+
     /// <summary>Where every scene's random sequence starts; null gives each scene a fresh seed.</summary>
     public int? RandomSeed { get; set; }
 

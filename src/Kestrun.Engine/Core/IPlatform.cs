@@ -10,6 +10,9 @@ public interface IPlatform
     void OpenUrl(string url);
 
     bool QuitRequested { get; }
+
+    /// <summary>Whether the device reports a network it could reach a server through; read anew on every use.</summary>
+    bool NetworkReachable => false;
 }
 
 /// <summary>A platform that only records what was asked (headless runs and tests).</summary>
@@ -18,6 +21,9 @@ public sealed class NullPlatform : IPlatform
     public List<string> OpenedUrls { get; } = [];
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>What the device reports about its network; a test sets it (a headless host has none).</summary>
+    public bool NetworkReachable { get; set; }
 
     public void Quit() => QuitRequested = true;
 

@@ -17,6 +17,9 @@ public sealed class HeadlessHost
 {
     public const float DefaultStep = 1f / 60f;
 
+    /// <summary>Where the device clock of a headless host starts, unless a test sets it.</summary>
+    public static readonly DateTime DefaultDeviceTime = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
+
     /// <param name="seed">Where every scene's random sequence starts, for a repeatable run; null gives fresh seeds.</param>
     public HeadlessHost(string? contentRoot = null, IStoredSettings? settings = null, int? seed = null)
     {
@@ -26,12 +29,17 @@ public sealed class HeadlessHost
             Web = new OfflineWebClient(),
             RandomSeed = seed,
         };
+        DeviceClock = new ManualDeviceClock(Clock, DefaultDeviceTime);
+        Services.DeviceClock = DeviceClock;
         Platform = new NullPlatform();
         Services.Platform = Platform;
         Host = new GameHost(Services, Clock) { PrepareInline = true };
     }
 
     public ManualClock Clock { get; }
+
+    /// <summary>The device's calendar clock: it runs with <see cref="Clock"/> and can be set.</summary>
+    public ManualDeviceClock DeviceClock { get; }
 
     public EngineServices Services { get; }
 

@@ -23,6 +23,12 @@ public sealed class FrameTime
     /// <summary>Real seconds since the scene started.</summary>
     public double RealTime { get; private set; }
 
+    /// <summary>
+    /// Real seconds since the scene started, long frames counted in full: a clock that must keep up with the
+    /// outside world (the trusted time) reads this, since a stall of a minute is a minute gone.
+    /// </summary>
+    public double RealTimeUncapped { get; private set; }
+
     public long FrameCount { get; private set; }
 
     /// <summary>Frames per second the host should aim for; 0 or less means as fast as possible.</summary>
@@ -36,6 +42,10 @@ public sealed class FrameTime
 
     internal void Advance(double realDelta)
     {
+        if (realDelta > 0.0)
+        {
+            RealTimeUncapped += realDelta;
+        }
         float real = (float)Math.Clamp(realDelta, 0.0, MaximumDeltaTime);
         UnscaledDeltaTime = real;
         DeltaTime = real * timeScale;

@@ -2,7 +2,10 @@ using System.Net.Http;
 
 namespace Kestrun.Engine.Web;
 
-/// <summary>The real web client: one shared HttpClient, a time-out, no redirects to anything but https.</summary>
+/// <summary>
+/// The real web client: one shared HttpClient, a time-out, https only except to this machine (a game server run
+/// beside the game for development), and replies of at most <see cref="MaxReplyBytes"/>.
+/// </summary>
 public sealed class HttpWebClient : IWebClient
 {
     private static readonly HttpClient Client = new(new SocketsHttpHandler
@@ -13,13 +16,17 @@ public sealed class HttpWebClient : IWebClient
     })
     {
         Timeout = TimeSpan.FromSeconds(20),
+        MaxResponseContentBufferSize = MaxReplyBytes,
     };
+
+    /// <summary>Every reply the game asks for is a few lines; a bigger one is a broken server, not something to hold.</summary>
+    public const int MaxReplyBytes = 1 << 20;
 
     public async Task<WebResult> GetAsync(string url, CancellationToken cancel)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
         {
-            return WebResult.Fail($"refused non-https address '{url}'");
+            return WebResult.Fail($"refused '{url}': only https, or http to this machine");
         }
         try
         {

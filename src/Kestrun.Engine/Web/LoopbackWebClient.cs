@@ -20,6 +20,7 @@ public sealed class LoopbackWebClient : IWebClient, IDisposable
     })
     {
         Timeout = TimeSpan.FromSeconds(20),
+        MaxResponseContentBufferSize = HttpWebClient.MaxReplyBytes,
     };
 
     public async Task<WebResult> GetAsync(string url, CancellationToken cancel)

@@ -9,6 +9,7 @@ using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Settings;
 using Kestrun.Engine.Web;
+using Kestrun.Game.Services;
 using Raylib_cs;
 
 namespace Kestrun.Desktop.Hosting;
@@ -48,6 +49,11 @@ public sealed class DesktopApp
         // Collecting the data files' characters overlaps with opening the window.
         var characters = Task.Run(() => ContentCodepoints.Scan(contentRoot));
         var settings = new FileSettings(Path.Combine(options.DataDir, "settings.json"));
+        if (options.Server is { } server)
+        {
+            // Remembered, so the next start without the option talks to the same server.
+            settings.SetString(GameServer.SERVER_PREF, server.Trim());
+        }
         // The desktop game is the one host that reaches the network (the trusted clock, the connectivity check).
         var services = new EngineServices(settings, contentRoot) { Web = new HttpWebClient(), DeveloperKeys = options.Dev };
         if (options.Dev)

@@ -8,6 +8,8 @@ public sealed record DesktopOptions
 {
     public const string DataDirVariable = "KESTRUN_DATA_DIR";
 
+    public const string ServerVariable = "KESTRUN_SERVER";
+
     /// <summary>The game's folder under the user's data folder when neither the option nor the variable names one.</summary>
     public const string DataFolderName = "kestrun";
 
@@ -19,6 +21,7 @@ public sealed record DesktopOptions
           --exit-after-screenshot    close the game once the screenshot is saved
           --max-frames <n>           close the game after n frames
           --scene <name>             start in this scene instead of the game's first one
+          --server <url>             the game server (also KESTRUN_SERVER); kept in the settings, "" forgets it
           --trace-input              write every pointer press, key and typed text to the log
           --no-msaa                  draw without multisampling (less memory on software-rendered displays)
           --dev                      developer keys for testers (F2: 1000 gold and 100 fame; debug builds only)
@@ -36,6 +39,9 @@ public sealed record DesktopOptions
     public long? MaxFrames { get; init; }
 
     public string? Scene { get; init; }
+
+    /// <summary>The game server's address to remember, "" to forget it, null to keep what the settings hold.</summary>
+    public string? Server { get; init; }
 
     public bool TraceInput { get; init; }
 
@@ -56,6 +62,7 @@ public sealed record DesktopOptions
         bool exitAfter = false;
         long? maxFrames = null;
         string? scene = null;
+        string? server = null;
         bool trace = false;
         bool noMsaa = false;
         bool dev = false;
@@ -83,6 +90,9 @@ public sealed record DesktopOptions
                     break;
                 case "--scene":
                     scene = Value(args, ref i, ref error);
+                    break;
+                case "--server":
+                    server = Value(args, ref i, ref error);
                     break;
                 case "--exit-after-screenshot":
                     exitAfter = true;
@@ -125,6 +135,7 @@ public sealed record DesktopOptions
             ExitAfterScreenshot = exitAfter,
             MaxFrames = maxFrames,
             Scene = scene,
+            Server = server ?? environment(ServerVariable),
             TraceInput = trace,
             NoMsaa = noMsaa,
             Dev = dev,

@@ -1,6 +1,7 @@
 using System.Collections;
 using Kestrun.Engine;
 using Kestrun.Engine.Web;
+using Kestrun.Game.Services;
 
 namespace Kestrun.Game.Core;
 
@@ -10,7 +11,8 @@ public sealed partial class GameManager
     public const string ConnectivityCheckUrl = "https://example.com/";
 
     /// <summary>
-    /// Tells <paramref name="action"/> whether the internet is reachable: one GET of a fixed page, true when it
+    /// Tells <paramref name="action"/> whether the internet is reachable: one GET of a fixed page (the game server's
+    /// health endpoint when a server is configured, since that is what the game needs to reach), true when it
     /// comes back without an error. Run it as a routine; it has no time-out of its own beyond the web client's.
     /// </summary>
     public static IEnumerator CheckInternetConnectionRoutine(Action<bool> action)
@@ -21,7 +23,7 @@ public sealed partial class GameManager
             action(false);
             yield break;
         }
-        var request = WebRequest.Get(scene, ConnectivityCheckUrl);
+        var request = WebRequest.Get(scene, GameServer.For(scene).Url(GameServer.HealthPath) ?? ConnectivityCheckUrl);
         while (!request.IsDone)
         {
             yield return null;

@@ -4,6 +4,7 @@ using Kestrun.Engine.Rendering;
 using Kestrun.Game.Audio;
 using Kestrun.Game.Castle;
 using Kestrun.Game.Core;
+using Kestrun.Game.Services;
 using Kestrun.Game.Tutorial;
 using Kestrun.Game.UI;
 
@@ -39,6 +40,8 @@ public static class MainScene
         new GameObject("BuildingsManager", managers).AddComponent<BuildingsManager>().SetPresets(content.BuildingPresets);
         new GameObject("AudioManager", managers).AddComponent<AudioManager>();
         new GameObject("TutorialManager", managers).AddComponent<TutorialManager>();
+        new GameObject("TimeManager", managers).AddComponent<TimeManager>();
+        new GameObject("TimeMaster", managers).AddComponent<TimeMaster>();
         new GameObject("BackKeyRouter", managers).AddComponent<BackKeyRouter>();
 
         var cameraObject = new GameObject("Main Camera", scene);

@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Kestrun.Game.Services;
+
+/// <summary>
+/// A reply of the game's calendar endpoint, checked in full before anything is taken from it: status "0", then the
+/// date as month-day-year and the time as hour:minute:second, all decimal, naming a real date and time in the range
+/// the clocks accept, e.g. "0/12-17-2026/16:22:05". The fields are kept as received (the daily features key their
+/// stored dates on that text).
+/// </summary>
+public sealed record GameTimeReply(string Status, string Date, string Time, DateTime DateTime)
+{
+    /// <summary>No reply of a working server comes near this; anything longer is refused unread.</summary>
+    public const int MaxLength = 64;
+
+    /// <summary>The reply, or null with <paramref name="reason"/> saying what is wrong with it.</summary>
+    public static GameTimeReply? Parse(string? body, out string? reason)
+    {
+        reason = null;
+        if (string.IsNullOrEmpty(body))
+        {
+            reason = "empty reply";
+            return null;
+        }
+        if (body.Length > MaxLength)
+        {
+            reason = $"a reply of {body.Length} characters";
+            return null;
+        }
+        string[] fields = body.Trim().Split('/');
+        if (fields.Length != 3)
+        {
+            reason = $"{fields.Length} '/'-separated fields instead of 3";
+            return null;
+        }
+        if (fields[0] != "0")
+        {
+            reason = "status " + fields[0];
+            return null;
+        }
+        if (Numbers(fields[1], '-') is not [int month, int day, int year] || Numbers(fields[2], ':') is not [int hour, int minute, int second])
+        {
+            reason = "the date or time is not three decimal numbers";
+            return null;
+        }
+        if (year is < 1 or > 9999 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month)
+            || hour > 23 || minute > 59 || second > 59)
+        {
+            reason = "no such date or time";
+            return null;
+        }
+        var at = new DateTime(year, month, day, hour, minute, second, DateTimeKind.Utc);
+        if (!TrustedTime.IsPlausible(at))
+        {
+            reason = "a time no working server gives";
+            return null;
+        }
+        return new GameTimeReply(fields[0], fields[1], fields[2], at);
+    }
+
+    /// <summary>The reply a server would give at that time: the device's stand-in when there is no server.</summary>
+    public static string Format(DateTime utc) =>
+        string.Create(CultureInfo.InvariantCulture, $"0/{utc:M-d-yyyy}/{utc:H:mm:ss}");
+
+    private static int[]? Numbers(string text, char separator)
+    {
+        string[] parts = text.Split(separator);
+        var values = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            // Digits only: no sign, no spaces, no thousands separators; at most 4 so nothing overflows.
+            if (parts[i].Length is 0 or > 4 || !int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out values[i]))
+            {
+                return null;
+            }
+        }
+        return values;
+    }
+}

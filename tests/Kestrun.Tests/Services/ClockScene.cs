@@ -74,5 +74,20 @@ public sealed class ClockScene : IDisposable
     /// <summary>Runs frames until the condition holds; fails the test after a minute of game time.</summary>
     public void Until(Func<bool> condition, string what) => Assert.True(Host.RunUntil(condition, 60), what);
 
+    /// <summary>
+    /// Runs frames of no time until the condition holds, letting other threads run between them: for answers that
+    /// arrive from another thread (a real socket, a completed task whose continuation the thread pool runs), without
+    /// moving the game's clocks, so no retry or timer fires while the test waits.
+    /// </summary>
+    public void Pump(Func<bool> condition, string what)
+    {
+        for (int i = 0; !condition(); i++)
+        {
+            Assert.True(i < 20_000_000, what);
+            Host.Host.Tick();
+            Thread.Yield();
+        }
+    }
+
     public void Dispose() => listening.Dispose();
 }

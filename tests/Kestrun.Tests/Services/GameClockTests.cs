@@ -119,7 +119,10 @@ public class GameClockTests
         Assert.Single(slow.Log, l => l.Contains("no network time", StringComparison.Ordinal));
 
         pending.SetResult(ClockScene.WorldClock("2026-12-17T16:22Z"));
-        slow.Until(() => catchUps > 0, "the catch-up did not start once the anchor came");
+        // The answer's continuation may run on the thread pool; wait for it without moving the clocks.
+        slow.Pump(() => slow.Manager.downloadedDateTime is not null, "the answer was not delivered");
+        slow.Frames();
+        Assert.True(catchUps > 0, "the catch-up did not start once the anchor came");
         catchUps = 0;
         slow.Frames(10);
         Assert.Equal(20, catchUps);

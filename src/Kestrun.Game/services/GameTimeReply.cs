@@ -38,9 +38,11 @@ public sealed record GameTimeReply(string Status, string Date, string Time, Date
             reason = "status " + fields[0];
             return null;
         }
-        if (Numbers(fields[1], '-') is not [int month, int day, int year] || Numbers(fields[2], ':') is not [int hour, int minute, int second])
+        // Field widths are fixed where the server's are, so a reply cut short ("…16:22:0") is never read as another time.
+        if (Numbers(fields[1], '-', [2, 2, 4], [1, 1, 4]) is not [int month, int day, int year]
+            || Numbers(fields[2], ':', [2, 2, 2], [1, 2, 2]) is not [int hour, int minute, int second])
         {
-            reason = "the date or time is not three decimal numbers";
+            reason = "the date or time is not three decimal numbers of the right widths";
             return null;
         }
         if (year is < 1 or > 9999 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month)
@@ -62,14 +64,19 @@ public sealed record GameTimeReply(string Status, string Date, string Time, Date
     public static string Format(DateTime utc) =>
         string.Create(CultureInfo.InvariantCulture, $"0/{utc:M-d-yyyy}/{utc:H:mm:ss}");
 
-    private static int[]? Numbers(string text, char separator)
+    /// <summary>Three decimal numbers, each of digits only (no sign, spaces or separators) and of a width in its range.</summary>
+    private static int[]? Numbers(string text, char separator, int[] longest, int[] shortest)
     {
         string[] parts = text.Split(separator);
-        var values = new int[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
+        if (parts.Length != 3)
         {
-            // Digits only: no sign, no spaces, no thousands separators; at most 4 so nothing overflows.
-            if (parts[i].Length is 0 or > 4 || !int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out values[i]))
+            return null;
+        }
+        var values = new int[3];
+        for (int i = 0; i < 3; i++)
+        {
+            if (parts[i].Length < shortest[i] || parts[i].Length > longest[i]
+                || !int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out values[i]))
             {
                 return null;
             }

@@ -185,6 +185,7 @@ public sealed class TimeManager : Component
         Server.NoteDeviceFallback("the world clock did not answer");
         if (!retryWaiting)
         {
+            retryWaiting = true;
             StartRoutine(RetryLater(failure));
         }
     }
@@ -199,7 +200,6 @@ public sealed class TimeManager : Component
 
     private IEnumerator RetryLater(string failure)
     {
-        retryWaiting = true;
         float wait = retry.Next();
         DevLog.Write(string.Create(CultureInfo.InvariantCulture, $"Clock: world clock fetch failed ({Shorten(failure)}); trying again in {wait:0} s"));
         yield return Wait.RealSeconds(wait);

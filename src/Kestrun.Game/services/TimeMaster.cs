@@ -25,7 +25,7 @@ public sealed partial class TimeMaster : Component
     public bool initialNetworkConnection;
 
     private bool networkConnection;
-    private bool fetching;
+    private int fetching;
     private bool retryWaiting;
 
     /// <summary>The calendar of the running scene.</summary>
@@ -52,6 +52,9 @@ public sealed partial class TimeMaster : Component
     /// <summary>Failed fetches since the last success.</summary>
     public int FailedFetches => retry.Failures;
 
+    /// <summary>Fetches finished so far, whatever came of them.</summary>
+    public int FetchesFinished { get; private set; }
+
     private GameServer Server => GameServer.For(Scene);
 
     /// <summary>
@@ -73,20 +76,21 @@ public sealed partial class TimeMaster : Component
     /// <summary>One fetch of the calendar endpoint; on failure the next one is already planned.</summary>
     public IEnumerator GetTime()
     {
-        fetching = true;
         if (Server.Url(GameServer.GameTimePath) is not { } url)
         {
             Server.NoteDeviceFallback("no game server is configured");
-            fetching = false;
+            FetchesFinished++;
             Take(GameTimeReply.Parse(GameTimeReply.Format(Scene.Services.DeviceClock.UtcNow), out _)!);
             yield break;
         }
+        fetching++;
         var request = WebRequest.Get(Scene, url);
         while (!request.IsDone)
         {
             yield return null;
         }
-        fetching = false;
+        fetching--;
+        FetchesFinished++;
         if (request.Error is { } error)
         {
             DevLog.Write("CONNECTION ERROR!");
@@ -112,7 +116,7 @@ public sealed partial class TimeMaster : Component
     private void OnLoadGame()
     {
         // One date a launch: a second load (a restored save) keeps the one the daily features already used.
-        if (!TimeLoaded && !fetching && !retryWaiting)
+        if (!TimeLoaded && fetching == 0 && !retryWaiting)
         {
             StartRoutine(GetTime());
         }
@@ -120,17 +124,22 @@ public sealed partial class TimeMaster : Component
 
     private void Retry(string reason)
     {
+        if (retryWaiting)
+        {
+            DevLog.Write($"Clock: calendar fetch failed ({reason}); a new try is already planned");
+            return;
+        }
         float wait = retry.Next();
         DevLog.Write(string.Create(CultureInfo.InvariantCulture, $"Clock: calendar fetch failed ({reason}); trying again in {wait:0} s"));
+        retryWaiting = true;
         StartRoutine(RetryAfter(wait));
     }
 
     private IEnumerator RetryAfter(float seconds)
     {
-        retryWaiting = true;
         yield return Wait.RealSeconds(seconds);
         retryWaiting = false;
-        if (!TimeLoaded && !fetching)
+        if (!TimeLoaded && fetching == 0)
         {
             StartRoutine(GetTime());
         }

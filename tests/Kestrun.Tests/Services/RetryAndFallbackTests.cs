@@ -131,4 +131,14 @@ public class RetryAndFallbackTests
         Assert.False(clock.Master.NetworkConnection);
         Assert.False(clock.Master.initialNetworkConnection);
     }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Polish")]
+    public void The_text_the_daily_screens_show_when_the_time_cannot_be_reached_is_translated(string language)
+    {
+        var localizer = new Kestrun.Engine.Localization.Localizer();
+        localizer.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content", "localization"));
+        Assert.True(localizer.HasTranslation(TimeMaster.ConnectionErrorTerm, language));
+    }
 }

@@ -60,9 +60,19 @@ public sealed record GameTimeReply(string Status, string Date, string Time, Date
         return new GameTimeReply(fields[0], fields[1], fields[2], at);
     }
 
-    /// <summary>The reply a server would give at that time: the device's stand-in when there is no server.</summary>
-    public static string Format(DateTime utc) =>
-        string.Create(CultureInfo.InvariantCulture, $"0/{utc:M-d-yyyy}/{utc:H:mm:ss}");
+    /// <summary>
+    /// The reply a server would give at that time: the device's stand-in when there is no server. Taken as it is,
+    /// without the range check, since a device whose clock is far off is still the only clock there is.
+    /// </summary>
+    public static GameTimeReply FromDevice(DateTime utc)
+    {
+        var second = new DateTime(utc.Year, utc.Month, utc.Day, utc.Hour, utc.Minute, utc.Second, DateTimeKind.Utc);
+        return new GameTimeReply(
+            "0",
+            second.ToString("M-d-yyyy", CultureInfo.InvariantCulture),
+            second.ToString("H:mm:ss", CultureInfo.InvariantCulture),
+            second);
+    }
 
     /// <summary>Three decimal numbers, each of digits only (no sign, spaces or separators) and of a width in its range.</summary>
     private static int[]? Numbers(string text, char separator, int[] longest, int[] shortest)

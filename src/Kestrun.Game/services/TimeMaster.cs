@@ -80,7 +80,7 @@ public sealed partial class TimeMaster : Component
         {
             Server.NoteDeviceFallback("no game server is configured");
             FetchesFinished++;
-            Take(GameTimeReply.Parse(GameTimeReply.Format(Scene.Services.DeviceClock.UtcNow), out _)!);
+            Take(GameTimeReply.FromDevice(Scene.Services.DeviceClock.UtcNow));
             yield break;
         }
         fetching++;

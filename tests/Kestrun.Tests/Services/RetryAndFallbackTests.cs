@@ -48,10 +48,13 @@ public class RetryAndFallbackTests
         }
     }
 
-    [Fact]
-    public void With_no_server_the_device_clock_is_the_trusted_time_both_clocks_run_and_the_log_says_so_once()
+    [Theory]
+    [InlineData("2026-12-17T09:07:03Z", "12-17-2026", 9)]
+    [InlineData("1970-01-01T00:00:05Z", "1-1-1970", 0)]
+    [InlineData("2041-05-06T22:10:00Z", "5-6-2041", 22)]
+    public void With_no_server_the_device_clock_is_the_trusted_time_both_clocks_run_and_the_log_says_so_once(string at, string date, int hour)
     {
-        var device = new DateTime(2026, 12, 17, 9, 7, 3, DateTimeKind.Utc);
+        var device = DateTime.Parse(at, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
         using var clock = new ClockScene(server: null, device: device);
         int loaded = 0;
         ApplicationEvents.OnTimeLoaded.Subscribe(clock, () => loaded++);
@@ -60,9 +63,11 @@ public class RetryAndFallbackTests
         clock.Frames(5);
 
         Assert.Empty(clock.Script.Requests);
-        Assert.Equal("12-17-2026", clock.Master!.GetCurrentDateInString());
-        Assert.Equal(9, clock.Master.GetCurrentHour());
-        Assert.InRange(clock.Now - ClockScene.Unix(device), 0, 1);
+        Assert.Equal(date, clock.Master!.GetCurrentDateInString());
+        Assert.Equal(hour, clock.Master.GetCurrentHour());
+        // Timers are kept in 32-bit seconds: past 2038 the clock stays at their end rather than wrap around.
+        int expected = (int)Math.Min((device - DateTime.UnixEpoch).TotalSeconds, int.MaxValue);
+        Assert.InRange(clock.Now - expected, 0, 1);
         Assert.True(clock.Master.NetworkConnection && clock.Master.initialNetworkConnection, "the daily screens must open");
         Assert.Single(clock.Log, l => l.Contains("device's clock stands in as the trusted time", StringComparison.Ordinal));
     }

@@ -76,7 +76,9 @@ public static class CastleScreen
         var levelLabel = Ui.Text(Ui.Fill(level, "LevelNumber"), "0", 32, Palette.TextLight);
         level.AddComponent(new UiBuildingLevel { Building = type, LevelText = levelLabel });
 
-        var badge = Ui.PictureButton(button.GameObject, "UpgradeBadge", CastleArt.UpgradeMarker, Ui.TopRight, new Vector2(-60, 60), new Vector2(110, 110), upgrade);
+        // The badge stands on the name plate's right end, above the level, so it sits with its own building
+        // whatever the size of the building's picture (an empty plot is much lower than its spot).
+        var badge = Ui.PictureButton(plate, "UpgradeBadge", CastleArt.UpgradeMarker, Ui.TopRight, new Vector2(-10, -54), new Vector2(96, 96), upgrade);
         badge.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         return badge.GameObject;
     }

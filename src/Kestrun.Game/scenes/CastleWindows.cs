@@ -17,21 +17,23 @@ public static class CastleWindows
         Ui.Dimmer(root).RaycastTarget = true;
         var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(860, 600));
         Ui.Panel(panel);
-        var title = Ui.Rect(panel, "Title", Ui.Top, new Vector2(0, 30), new Vector2(760, 90));
+        // The title leaves the top-right corner to the close button.
+        var title = Ui.Rect(panel, "Title", Ui.Top, new Vector2(0, 30), new Vector2(640, 90));
         window.TitleText = title.AddComponent<LocalizedLabel>();
         Ui.Text(title, string.Empty, 60);
         window.TitleText.Term = "Buildings/KnightQuarters";
-        window.CaptionText = Ui.TermLabel(panel, "UpgradeCaption", UiBuildingUpgradeWindow.UpgradeCaptionTerm, Ui.Top, new Vector2(0, 125), new Vector2(760, 60), 38, Palette.InkSoft)
+        window.CaptionText = Ui.TermLabel(panel, "UpgradeCaption", UiBuildingUpgradeWindow.UpgradeCaptionTerm, Ui.Top, new Vector2(0, 125), new Vector2(520, 60), 38, Palette.InkSoft)
             .GetComponent<LocalizedLabel>();
         window.LevelText = Ui.Text(Ui.Rect(panel, "Levels", Ui.Top, new Vector2(0, 190), new Vector2(400, 70)), "0 \u2192 1", 50, Palette.Royal);
-        window.NextLevelPicture = Ui.Picture(Ui.Rect(panel, "NextLevelPicture", Ui.Left, new Vector2(30, 40), new Vector2(150, 150)), null);
+        // The next level's picture stands in the top-left corner, clear of the caption and the cost rows.
+        window.NextLevelPicture = Ui.Picture(Ui.Rect(panel, "NextLevelPicture", Ui.TopLeft, new Vector2(30, 150), new Vector2(130, 130)), null);
 
         window.GoldNeededText = Cost(panel, "GoldCost", "gold", -170);
         window.FameNeededText = Cost(panel, "FameCost", "fame", 170);
 
         window.UpgradeButton = Ui.Button(panel, "UpgradeButton", UiBuildingUpgradeWindow.UpgradeTerm, Ui.Bottom, new Vector2(0, -40), new Vector2(420, 110), window.OnClickUpgradeButton, 48, Palette.Good);
         window.UpgradeButtonText = window.UpgradeButton.GameObject.GetComponentInChildren<LocalizedLabel>();
-        var close = Ui.Button(panel, "CloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(30, -30), new Vector2(90, 90), window.OnClickClose, 30, Palette.Bad);
+        var close = Ui.Button(panel, "CloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(-60, 60), new Vector2(90, 90), window.OnClickClose, 30, Palette.Bad);
         close.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         return window;
     }

@@ -11,10 +11,11 @@ public static class GyroscopeToggle
 {
     public static UiGyroscopeButton Build(GameObject panel)
     {
-        var o = Ui.Rect(panel, "GyroscopeButton", Ui.Top, new Vector2(-340, 220), new Vector2(300, 90));
+        // The caption stands above the switch: inside it, the knob would slide over the words.
+        Ui.Term(Ui.Rect(panel, "GyroscopeCaption", Ui.Top, new Vector2(-340, 178), new Vector2(300, 44)), "Options/gyro", 30, Palette.Text);
+        var o = Ui.Rect(panel, "GyroscopeButton", Ui.Top, new Vector2(-340, 226), new Vector2(190, 84));
         var picture = Ui.Picture(o, MatchUiArt.Switch(false), catchesClicks: true);
         picture.PreserveAspect = false;
-        Ui.Term(Ui.Rect(o, "Caption", Ui.Left, new Vector2(12, 0), new Vector2(170, 80)), "Options/gyro", 32, Palette.Text, Kestrun.Engine.Rendering.TextAlign.Left);
         var button = o.AddComponent<Button>();
         button.TargetGraphic = picture;
         var note = Ui.Rect(panel, "GyroscopeUnavailableText", Ui.Top, new Vector2(-340, 318), new Vector2(320, 100));

@@ -13,6 +13,8 @@ public static class ArenaScreen
     public const int Slots = 8;
     public static readonly Vector2 PortraitSize = new(320, 340);
 
+    private static readonly Color NamePlateColour = new(43, 34, 51, 190);
+
     /// <summary>A beaten knight fades a little into the picture behind it.</summary>
     private static readonly Color DefeatedTint = new(235, 235, 240, 200);
 
@@ -54,6 +56,7 @@ public static class ArenaScreen
     private static UiArenaParticipant Participant(GameObject parent, string name, Vector2 position, bool player)
     {
         var o = Ui.Rect(parent, name, Ui.Left, position, PortraitSize, new Vector2(0.5f, 0.5f));
+        var stage = o;
         if (player)
         {
             // The player's portrait is framed; the knights already beaten pass behind it as the row moves on.
@@ -61,20 +64,32 @@ public static class ArenaScreen
             Ui.Panel(frame, Palette.SkyBottom, 26).RaycastTarget = false;
             var plate = Ui.Picture(Ui.Rect(frame, "NamePlate", Ui.Bottom, new Vector2(0, -14), new Vector2(PortraitSize.X - 20, 52)), null, Palette.Royal);
             plate.CornerRadius = 16f;
+            // The player's knight stays inside its frame: its lance would otherwise reach across the next opponent.
+            var clip = Ui.Rect(o, "FigureClip", Ui.Center, new Vector2(0, -6), PortraitSize + new Vector2(4, 12));
+            clip.AddComponent<Mask>();
+            stage = Ui.Rect(clip, "Stage", Ui.Center, new Vector2(0, 6), PortraitSize);
         }
         // A shadow on the ground line, so each knight stands on the arena's grass rather than floating on it.
-        var shadow = Ui.Picture(Ui.Rect(o, "Shadow", Ui.Bottom, new Vector2(0, -2), new Vector2(170, 24)), null, ShadowColour);
+        var shadow = Ui.Picture(Ui.Rect(stage, "Shadow", Ui.Bottom, new Vector2(0, -2), new Vector2(170, 24)), null, ShadowColour);
         shadow.CornerRadius = 12f;
-        var still = Ui.Fill(o, "DefeatedImage");
+        var still = Ui.Fill(stage, "DefeatedImage");
         var beaten = KnightFigures.AddMounted(still);
         beaten.Saturation = 0f;
         beaten.TimeScale = 0f;
         beaten.Color = DefeatedTint;
-        var alive = Ui.Fill(o, "Figure");
+        var alive = Ui.Fill(stage, "Figure");
         // The player rides in from the left; the gauntlet faces back at them.
         KnightFigures.AddMounted(alive).FlipX = !player;
         beaten.FlipX = !player;
-        var label = Ui.Text(Ui.Rect(o, "Name", Ui.Bottom, new Vector2(0, 50), new Vector2(300, 48), new Vector2(0.5f, 1f)), "", 32, Palette.TextLight);
+        var nameRect = Ui.Rect(o, "Name", Ui.Bottom, new Vector2(0, 50), new Vector2(PortraitSize.X - 30, 48), new Vector2(0.5f, 1f));
+        if (!player)
+        {
+            // An opponent's name sits on a dark plate of its own, readable over the fence and apart from its neighbours'.
+            var plate = Ui.Picture(Ui.Rect(o, "NamePlate", Ui.Bottom, new Vector2(0, 52), new Vector2(PortraitSize.X - 24, 52), new Vector2(0.5f, 1f)), null, NamePlateColour);
+            plate.CornerRadius = 14f;
+            nameRect.SetAsLastSibling();
+        }
+        var label = Ui.Text(nameRect, "", 30, Palette.TextLight);
         return o.AddComponent(new UiArenaParticipant { EnemyDefeatedImage = still, ParticipantSkeletonGraphic = alive, NameText = label });
     }
 }

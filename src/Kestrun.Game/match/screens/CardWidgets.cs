@@ -26,14 +26,15 @@ public static class CardWidgets
         {
             ChosenCardBorder = border,
             CardBackgroundImage = background,
-            TierText = Ui.Text(Ui.Rect(o, "Tier", Ui.Top, new Vector2(0, 18 * s), new Vector2(size.X * 0.6f, 44 * s)), "", 36 * s, Palette.Text),
+            // Everything on the face stays inside the parchment, a rim's width in from every edge.
+            TierText = Ui.Text(Ui.Rect(o, "Tier", Ui.Top, new Vector2(0, 30 * s), new Vector2(size.X * 0.5f, 38 * s)), "", 32 * s, Palette.Text),
             CardIcon = Ui.Picture(Ui.Rect(o, "Icon", Ui.Top, new Vector2(0, 66 * s), new Vector2(120 * s, 120 * s)), null),
-            CountText = Ui.Text(Ui.Rect(o, "Count", Ui.TopRight, new Vector2(-14 * s, 14 * s), new Vector2(56 * s, 44 * s)), "", 32 * s, Palette.Text),
+            CountText = Ui.Text(Ui.Rect(o, "Count", Ui.TopRight, new Vector2(-30 * s, 30 * s), new Vector2(44 * s, 38 * s)), "", 28 * s, Palette.Text),
         });
-        var nameObject = Ui.Rect(o, "Name", Ui.Top, new Vector2(0, 196 * s), new Vector2(size.X * 0.88f, 48 * s));
+        var nameObject = Ui.Rect(o, "Name", Ui.Top, new Vector2(0, 196 * s), new Vector2(size.X * 0.78f, 48 * s));
         Ui.Term(nameObject, "", 32 * s, Palette.Text);
         card.NameLocalize = nameObject.GetComponent<LocalizedLabel>()!;
-        var descriptionObject = Ui.Rect(o, "Description", Ui.Top, new Vector2(0, 248 * s), new Vector2(size.X * 0.86f, 96 * s));
+        var descriptionObject = Ui.Rect(o, "Description", Ui.Top, new Vector2(0, 248 * s), new Vector2(size.X * 0.76f, 92 * s));
         Ui.Term(descriptionObject, "", 22 * s, Palette.InkSoft).Wrap = true;
         card.DescriptionLocalize = descriptionObject.GetComponent<LocalizedLabel>()!;
         if (clickable)

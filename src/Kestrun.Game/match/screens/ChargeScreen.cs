@@ -17,6 +17,8 @@ public static class ChargeScreen
     public static readonly Vector2 ZoneSize = new(220, 220);
 
     /// <summary>Zone centres: two on each side, far enough from the signs area that no sign starts caught.</summary>
+    private const float CardX = 320f;
+
     public static readonly Vector2[] ZoneCentres = [new(170, 340), new(170, 760), new(1750, 340), new(1750, 760)];
 
     public static UIChargePhaseMenuView Build(GameObject parent)
@@ -42,19 +44,22 @@ public static class ChargeScreen
         BuildFlies(hud, controller);
         controller.SwitchChargeProgressUIVisible(false);
 
-        var card = CardWidgets.TacticalCard(root, "PlayerCard", Ui.BottomLeft, new Vector2(40, -40), new Vector2(180, 250), clickable: false);
+        // The played card stands right of the lower-left ring, clear of it and of the hint beside it.
+        var card = CardWidgets.TacticalCard(root, "PlayerCard", Ui.BottomLeft, new Vector2(CardX, -30), new Vector2(180, 250), clickable: false);
         controller.PlayerCard = card;
         controller.PlayerCardAnimator = card.GameObject.AddComponent<Animator>();
         controller.PlayerCardAnimator.AddState("Move", 0.4f, false, static (o, t, _) =>
-            o.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(40 - 240 * (1 - MathF.Min(1, t / 0.4f)), -40));
-        controller.PlayerAttackValue = CardWidgets.AttackValue(hud, "PlayerAttackValue", Ui.Center, new Vector2(-300, 80));
-        controller.EnemyAttackValue = CardWidgets.AttackValue(hud, "EnemyAttackValue", Ui.Center, new Vector2(300, 80));
+            o.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(CardX - (CardX + 200) * (1 - MathF.Min(1, t / 0.4f)), -30));
+        // The impetus numbers stand in the sky over the knights, where no lance passes.
+        controller.PlayerAttackValue = CardWidgets.AttackValue(hud, "PlayerAttackValue", Ui.Center, new Vector2(-300, -230));
+        controller.EnemyAttackValue = CardWidgets.AttackValue(hud, "EnemyAttackValue", Ui.Center, new Vector2(300, -230));
 
-        var hint = Ui.TermLabel(root, "ChargeTextRect", "Match/chargeHint", Ui.Bottom, new Vector2(0, -60), new Vector2(1200, 70), 40, Palette.TextLight);
+        var hint = Ui.TermLabel(root, "ChargeTextRect", "Match/chargeHint", Ui.Bottom, new Vector2(60, -60), new Vector2(1000, 70), 40, Palette.TextLight);
         hint.AddComponent(new UiSelfHide { Seconds = 3f });
         hint.SetActive(false);
         controller.ChargeTextRect = hint;
-        var automatic = Ui.TermLabel(hud, "AutomaticFightRect", "Match/automaticFight", Ui.TopRight, new Vector2(-40, 40), new Vector2(420, 60), 34, Palette.Gold);
+        // Below the flies, away from the knights' markers at the ends of the bar.
+        var automatic = Ui.TermLabel(hud, "AutomaticFightRect", "Match/automaticFight", Ui.Top, new Vector2(0, 250), new Vector2(640, 60), 38, Palette.Gold);
         automatic.SetActive(false);
         controller.AutomaticFightRect = automatic;
         return view;

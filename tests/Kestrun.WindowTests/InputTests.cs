@@ -14,7 +14,7 @@ public sealed partial class InputTests
     [WindowTheory]
     [InlineData(1280, 720)]
     [InlineData(1000, 700)]
-    [InlineData(1200, 500)]
+    [InlineData(1200, 560)]
     public void Pointer_presses_arrive_in_design_units_through_the_letterbox(int width, int height)
     {
         using var game = GameWindow.Launch(TracedCard);

@@ -18,6 +18,8 @@ namespace Kestrun.Desktop.Hosting;
 public sealed class DesktopApp
 {
     public const int StartWidth = 1280;
+    public const int MinimumWidth = 960;
+    public const int MinimumHeight = 540;
     public const int StartHeight = 720;
     public const string Title = "Kestrun";
 
@@ -126,7 +128,8 @@ public sealed class DesktopApp
         {
             DevLog.Write($"Desktop: OpenGL runs in software ({renderer}); --no-msaa would make it faster");
         }
-        Raylib.SetWindowMinSize(320, 180);
+        // Below this every screen's smallest text would be too small to read.
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);

@@ -65,8 +65,8 @@ public static class StableScreen
         var cost = Ui.Rect(panel, "FeedCost", Ui.Center, new Vector2(0, 10), new Vector2(300, 100));
         Ui.Picture(Ui.Rect(cost, "Icon", Ui.Left, Vector2.Zero, new Vector2(90, 90)), IconArt.GoldCoin);
         popup.costText = Ui.Text(Ui.Rect(cost, "Amount", Ui.Left, new Vector2(105, 0), new Vector2(190, 90)), "0", 56, Color.Black, TextAlign.Left);
-        Ui.Button(panel, "YesButton", "Menu/yes", Ui.BottomLeft, new Vector2(60, -40), new Vector2(300, 100), popup.OnClickYes, 44, Palette.Good);
-        Ui.Button(panel, "NoButton", "Menu/no", Ui.BottomRight, new Vector2(-60, -40), new Vector2(300, 100), popup.OnClickNo, 44, Palette.Bad);
+        Ui.Button(panel, "FeedYesButton", "Menu/yes", Ui.BottomLeft, new Vector2(60, -40), new Vector2(300, 100), popup.OnClickYes, 44, Palette.Good);
+        Ui.Button(panel, "FeedNoButton", "Menu/no", Ui.BottomRight, new Vector2(-60, -40), new Vector2(300, 100), popup.OnClickNo, 44, Palette.Bad);
         return popup;
     }
 

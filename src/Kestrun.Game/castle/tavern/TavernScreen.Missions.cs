@@ -27,8 +27,8 @@ public static partial class TavernScreen
         var card = Ui.Rect(popup, "Card", Ui.Center, Vector2.Zero, new Vector2(820, 440));
         Ui.Panel(card, Palette.Parchment);
         Ui.TermLabel(card, "Question", "Menu/abortMissionQuestion", Ui.Top, new Vector2(0, 40), new Vector2(740, 180), 42).GetComponent<Label>()!.Wrap = true;
-        Ui.Button(card, "YesButton", "Menu/yes", Ui.BottomLeft, new Vector2(60, -40), new Vector2(300, 100), missions.OnClickAbortMission, 44, Palette.Bad);
-        Ui.Button(card, "NoButton", "Menu/no", Ui.BottomRight, new Vector2(-60, -40), new Vector2(300, 100), missions.OnClickKeepMission, 44, Palette.Good);
+        Ui.Button(card, "AbortYesButton", "Menu/yes", Ui.BottomLeft, new Vector2(60, -40), new Vector2(300, 100), missions.OnClickAbortMission, 44, Palette.Bad);
+        Ui.Button(card, "AbortNoButton", "Menu/no", Ui.BottomRight, new Vector2(-60, -40), new Vector2(300, 100), missions.OnClickKeepMission, 44, Palette.Good);
         popup.SetActive(false);
         missions.AbortPopup = popup;
         return missions;

@@ -133,7 +133,7 @@ public static class StableScreen
         info.BuyCostText = Ui.Text(Ui.Rect(cost, "Amount", Ui.Left, new Vector2(105, 0), new Vector2(190, 90)), "0", 56, Color.Black, TextAlign.Left);
         info.BuyCostRect = cost;
         info.BuyButton = Ui.Button(o, "BuyButton", "Menu/shopBuy", Ui.BottomRight, new Vector2(-40, -40), new Vector2(360, 100), info.OnClickedBuy, 40, UiMountInfoPanel.ActiveButtonColor);
-        info.buyButtonText = info.BuyButton.GetComponentInChildren<LocalizedLabel>();
+        info.buyButtonText = info.BuyButton.GetComponentInChildren<LocalizedLabel>(includeInactive: true);
         info.FeedButton = Ui.Button(o, "FeedButton", "Menu/feedMount", Ui.BottomLeft, new Vector2(40, -40), new Vector2(330, 100), info.OnClickedFeed, 40, UiMountInfoPanel.ActiveButtonColor);
         info.SetActiveButton = Ui.Button(o, "ChooseMountButton", "Menu/chooseMount", Ui.BottomRight, new Vector2(-40, -40), new Vector2(360, 100), info.OnClickedSetActive, 36, Palette.Royal);
         return info;

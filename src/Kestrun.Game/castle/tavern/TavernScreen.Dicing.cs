@@ -53,7 +53,7 @@ public static partial class TavernScreen
 
     private static void SetCaptionColor(Button button)
     {
-        if (button.GetComponentInChildren<Label>() is { } caption)
+        if (button.GetComponentInChildren<Label>(includeInactive: true) is { } caption)
         {
             caption.Color = Palette.Ink;
         }
@@ -92,7 +92,7 @@ public static partial class TavernScreen
             c.Transform.LocalScale = new Vector2(s, s);
         });
         graphic.AddState("idle", 1f, loop: true, static (c, _, _) => c.Transform.LocalScale = Vector2.One);
-        Ui.Button(card, "ContinueButton", "Menu/continue", Ui.Bottom, new Vector2(0, -30), new Vector2(360, 100), dicing.ResetDice, 44);
+        Ui.Button(card, name + "ContinueButton", "Menu/continue", Ui.Bottom, new Vector2(0, -30), new Vector2(360, 100), dicing.ResetDice, 44);
         o.SetActive(false);
         return (o, amount, graphic);
     }

@@ -87,7 +87,7 @@ public static partial class TavernScreen
         Ui.Picture(Ui.Rect(cost, "Icon", Ui.Left, Vector2.Zero, new Vector2(90, 90)), IconArt.GoldCoin);
         view.CostText = Ui.Text(Ui.Rect(cost, "Amount", Ui.Left, new Vector2(100, 0), new Vector2(180, 90)), "0", 52, Color.Black, TextAlign.Left);
         view.HireButton = Ui.Button(sheet, "HireButton", "Menu/hireMusicians", Ui.Top, new Vector2(160, 630), new Vector2(420, 110), view.OnClickedHire, 40, Palette.Good);
-        view.HireLabel = view.HireButton.GetComponentInChildren<LocalizedLabel>();
+        view.HireLabel = view.HireButton.GetComponentInChildren<LocalizedLabel>(includeInactive: true);
         view.PreviousButton = Arrow(sheet, "PreviousButton", IconArt.ArrowLeft, -520, view.ShowPrevious);
         view.NextButton = Arrow(sheet, "NextButton", IconArt.ArrowRight, 520, view.ShowNext);
         Ui.Button(sheet, "BackButton", "Menu/back", Ui.BottomLeft, new Vector2(40, -30), new Vector2(300, 90), view.HidePanel, 40);

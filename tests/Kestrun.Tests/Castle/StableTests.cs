@@ -142,6 +142,32 @@ public class StableTests
     }
 
     [Fact]
+    public void A_mount_already_owned_is_not_paid_for_again()
+    {
+        var g = new CastleBuildingGame().Level(EBuildingType.Stable, 1).Purse(1000);
+        var flea = g.Inventory.AllPossibleMounts.GetMount(EMountType.Flea)!;
+        g.Inventory.OwnedMounts[EMountType.Flea] = 30;
+
+        g.Stable.TryToBuyMount(flea);
+
+        Assert.Equal((1000, 30), (g.Inventory.CurrentGold, g.Inventory.OwnedMounts[EMountType.Flea]));
+    }
+
+    [Fact]
+    public void Feeding_charges_for_the_food_the_mount_really_lacks_even_when_the_shown_record_is_out_of_date()
+    {
+        var g = new CastleBuildingGame().Level(EBuildingType.Stable, 1).Purse(1000);
+        var flea = g.Inventory.AllPossibleMounts.GetMount(EMountType.Flea)!;
+        flea.CurrentFeed = Mount.MaxFeed;
+        g.Inventory.OwnedMounts[EMountType.Flea] = 0;
+
+        g.Stable.TryToFeedMount(flea);
+
+        // Flea: (2 + 2) × 100 missing × 0.05.
+        Assert.Equal((980, Mount.MaxFeed), (g.Inventory.CurrentGold, g.Inventory.OwnedMounts[EMountType.Flea]));
+    }
+
+    [Fact]
     public void Choosing_a_mount_saves_and_choosing_it_again_saves_nothing()
     {
         var (g, view, info) = OpenStable(1, 300);

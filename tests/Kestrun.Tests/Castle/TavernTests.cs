@@ -254,6 +254,40 @@ public class TavernTests
         Assert.NotSame(catalog.GetMission(EMissionType.Mission2), g.Data.MissionInProgress);
     }
 
+    [Fact]
+    public void A_lost_stake_never_takes_the_gold_below_0()
+    {
+        var g = new CastleBuildingGame().Level(EBuildingType.Tavern, 1).Purse(30);
+        g.Tavern.LostDicing(50);
+        Assert.Equal(0, g.Inventory.CurrentGold);
+    }
+
+    [Fact]
+    public void A_mission_above_the_tavern_level_is_not_sent()
+    {
+        var g = new CastleBuildingGame().Level(EBuildingType.Tavern, 2);
+        Assert.False(g.Tavern.TrySendServantsOnMission(g.Inventory.AllPossibleMissions.GetMission(EMissionType.Mission3)!));
+        Assert.Null(g.Data.MissionInProgress);
+    }
+
+    [Fact]
+    public void The_reward_card_shows_the_gold_paid_with_the_gold_bonus()
+    {
+        var g = new CastleBuildingGame().Level(EBuildingType.Tavern, 1);
+        g.Inventory.SetGoldMultiplierACtiveTime(g.Now!.Value + 100_000);
+        var shown = new List<int>();
+        ProgressionHooks.ShowGoldReward.Subscribe(shown, shown.Add);
+        var mission = g.Inventory.AllPossibleMissions.GetMission(EMissionType.Mission1)!;
+        g.Tavern.TrySendServantsOnMission(mission);
+        g.Tavern.CheckMissionFinished(g.Now.Value + (int)mission.Time);
+
+        g.Tavern.GetMissionReward(g.Data.MissionInProgress!);
+
+        int paid = (int)(mission.Reward * InventoryManager.GoldMultiplier);
+        Assert.Equal(paid, g.Inventory.CurrentGold);
+        Assert.Equal([paid], shown);
+    }
+
     // Musicians cost 300, 800, 1600, 3000, 5000 gold.
     [Theory]
     [InlineData(2, 2, 3, 10_000, "Menu/upgradeTavern", false, 2)]
@@ -281,6 +315,8 @@ public class TavernTests
         g.Tavern.TryToBuyMusician(g.Inventory.AllPossibleMusicians.GetMusician((EMusicianType)shown)!);
 
         Assert.Equal(hiredAfter, g.Inventory.MusiciansLevel);
+        // Only a hire that happened is announced.
+        Assert.Equal(hireable ? "Menu/musicianHired" : null, view.HiredTooltip!.ShownTerm);
         int price = g.Inventory.AllPossibleMusicians.GetMusician((EMusicianType)shown)!.Price;
         Assert.Equal(hireable ? gold - price : gold, g.Inventory.CurrentGold);
     }

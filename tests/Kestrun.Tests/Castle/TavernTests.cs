@@ -1,7 +1,9 @@
 using System.Globalization;
 using Kestrun.Engine.Input;
+using Kestrun.Engine.Settings;
 using Kestrun.Game.Castle;
 using Kestrun.Game.Core;
+using Kestrun.Tests.Flow;
 
 namespace Kestrun.Tests.Castle;
 
@@ -252,6 +254,32 @@ public class TavernTests
         Assert.False(g.Tavern.TrySendServantsOnMission(catalog.GetMission(EMissionType.Mission1)!));
         Assert.Equal(EMissionType.Mission2, g.Data.MissionInProgress!.MissionType);
         Assert.NotSame(catalog.GetMission(EMissionType.Mission2), g.Data.MissionInProgress);
+    }
+
+    [Fact]
+    public void A_running_mission_is_in_the_save_and_is_found_done_after_a_restart()
+    {
+        var settings = new MemorySettings();
+        var first = new CastleBuildingGame(Start(settings)).Level(EBuildingType.Tavern, 4);
+        var mission = first.Inventory.AllPossibleMissions.GetMission(EMissionType.Mission4)!;
+        Assert.True(first.Tavern.TrySendServantsOnMission(mission));
+        int start = first.Now!.Value;
+        Assert.True(first.Game.Host.RunUntil(() => !SaveManager.Get!.IsSaving, 5));
+        first.Game.Host.Host.Shutdown();
+
+        var second = new CastleBuildingGame(Start(settings)) { Now = start + (int)mission.Time };
+        Assert.Equal((EMissionType.Mission4, start), (second.Data.MissionInProgress!.MissionType, second.Data.MissionStartTimestamp));
+        Assert.False(second.Data.MissionInProgress.ReadyToFinish);
+        second.Tavern.CheckMissionFinished(second.Now.Value);
+        Assert.True(second.Data.MissionInProgress.ReadyToFinish);
+    }
+
+    private static GameFixture Start(IStoredSettings settings)
+    {
+        var game = new GameFixture(settings);
+        game.Host.Scene.MakeCurrent();
+        game.ClickTerm("Menu/start");
+        return game;
     }
 
     [Fact]

@@ -12,6 +12,7 @@ namespace Kestrun.Bench;
 /// (all five missions offered) on the headless host, idle with the pointer resting on the screen.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class CastleBuildingsFrameBenchmark
 {
     private HeadlessHost stable = null!;

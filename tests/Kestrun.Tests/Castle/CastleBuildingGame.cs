@@ -12,12 +12,22 @@ internal sealed class CastleBuildingGame
     {
         Game = game ?? GameFixture.InCastle();
         Game.Host.Scene.MakeCurrent();
-        ProgressionHooks.Current.CurrentUnixTime = () => Now;
     }
 
     public GameFixture Game { get; }
 
-    public int? Now { get; set; } = 1_000_000;
+    /// <summary>The game clock's Unix seconds (the headless device clock stands in for the server).</summary>
+    public int Now => ProgressionHooks.GetCurrentUnixTime() ?? throw new InvalidOperationException("the game has no trusted time");
+
+    /// <summary>Lets that many seconds of real time pass in one long frame, as a game left open would.</summary>
+    public void Wait(int seconds)
+    {
+        Game.Host.Clock.Advance(seconds - Game.Host.Step);
+        Game.Host.Frames();
+    }
+
+    /// <summary>As before the clock has any time to give.</summary>
+    public void NoTrustedTime() => ProgressionHooks.Current.CurrentUnixTime = null;
 
     public InventoryManager Inventory => InventoryManager.Get!;
 

@@ -168,16 +168,15 @@ public class TavernTests
         var slot = missions.Slots[0];
         var finished = new List<EMissionType>();
         ApplicationEvents.OnMissionFinished.Subscribe(finished, finished.Add);
-        int start = g.Now!.Value;
         g.Click(slot.SendButton!);
-        Assert.Equal(start, g.Data.MissionStartTimestamp);
+        int start = g.Data.MissionStartTimestamp;
+        Assert.InRange(g.Now - start, 0, 1);
         Assert.True(slot.missionInProgress);
         Assert.All(missions.Slots, s => Assert.False(s.SendButton!.Interactable));
         var time = (int)g.Data.MissionInProgress!.Time;
 
-        g.Now = start + time - 1;
-        g.Game.Host.Frames();
-        Assert.Equal("00:00:01", slot.RemainingText!.Text);
+        g.Wait(100);
+        Assert.Contains(slot.RemainingText!.Text, new[] { UiTavernMission.Clock(time - 100), UiTavernMission.Clock(time - 101) });
         g.Tavern.CheckMissionFinished(start + time - 1);
         Assert.False(g.Data.MissionInProgress.ReadyToFinish);
 
@@ -191,6 +190,25 @@ public class TavernTests
     }
 
     [Fact]
+    public void The_game_clock_finishes_the_running_mission_once_its_time_has_passed()
+    {
+        var g = Open(2, 0);
+        g.Game.ClickButton("MissionsButton");
+        var slot = g.View<UiTavernMissionsView>().Slots[1];
+        g.Click(slot.SendButton!);
+        int time = (int)g.Data.MissionInProgress!.Time;
+
+        g.Wait(time - 5);
+        Assert.False(g.Data.MissionInProgress.ReadyToFinish);
+        Assert.False(UiTavernAnimationController.Get!.IsAnimating);
+        g.Wait(10);
+
+        Assert.True(g.Data.MissionInProgress.ReadyToFinish);
+        Assert.True(slot.CollectPart!.ActiveInHierarchy);
+        Assert.True(UiTavernAnimationController.Get.IsAnimating);
+    }
+
+    [Fact]
     public void Collecting_pays_the_reward_once_and_stops_the_tavern_moving()
     {
         var g = Open(1, 0);
@@ -198,7 +216,7 @@ public class TavernTests
         var slot = g.View<UiTavernMissionsView>().Slots[0];
         g.Click(slot.SendButton!);
         var mission = g.Data.MissionInProgress!;
-        g.Tavern.CheckMissionFinished(g.Now!.Value + (int)mission.Time);
+        g.Tavern.CheckMissionFinished(g.Now + (int)mission.Time);
         // Not the running mission: a ready flag on another record pays nothing.
         g.Tavern.GetMissionReward(new Mission(mission) { ReadyToFinish = true });
         Assert.Equal(0, g.Inventory.CurrentGold);
@@ -219,7 +237,7 @@ public class TavernTests
         g.Game.ClickButton("MissionsButton");
         var missions = g.View<UiTavernMissionsView>();
         g.Click(missions.Slots[3].SendButton!);
-        g.Now += 100;
+        g.Wait(100);
 
         g.Click(missions.Slots[3].AbortPart!);
         Assert.True(missions.AbortPopupShown);
@@ -235,7 +253,7 @@ public class TavernTests
     public void Without_a_trusted_time_no_mission_starts_and_the_player_is_told()
     {
         var g = Open(1, 0);
-        g.Now = null;
+        g.NoTrustedTime();
         g.Game.ClickButton("MissionsButton");
         var missions = g.View<UiTavernMissionsView>();
 
@@ -263,14 +281,15 @@ public class TavernTests
         var first = new CastleBuildingGame(Start(settings)).Level(EBuildingType.Tavern, 4);
         var mission = first.Inventory.AllPossibleMissions.GetMission(EMissionType.Mission4)!;
         Assert.True(first.Tavern.TrySendServantsOnMission(mission));
-        int start = first.Now!.Value;
+        int start = first.Data.MissionStartTimestamp;
         Assert.True(first.Game.Host.RunUntil(() => !SaveManager.Get!.IsSaving, 5));
         first.Game.Host.Host.Shutdown();
 
-        var second = new CastleBuildingGame(Start(settings)) { Now = start + (int)mission.Time };
+        var second = new CastleBuildingGame(Start(settings));
         Assert.Equal((EMissionType.Mission4, start), (second.Data.MissionInProgress!.MissionType, second.Data.MissionStartTimestamp));
         Assert.False(second.Data.MissionInProgress.ReadyToFinish);
-        second.Tavern.CheckMissionFinished(second.Now.Value);
+        // Once the clock has passed the end, the mission sent in the last run is found done.
+        second.Wait((int)mission.Time + 60);
         Assert.True(second.Data.MissionInProgress.ReadyToFinish);
     }
 
@@ -302,12 +321,12 @@ public class TavernTests
     public void The_reward_card_shows_the_gold_paid_with_the_gold_bonus()
     {
         var g = new CastleBuildingGame().Level(EBuildingType.Tavern, 1);
-        g.Inventory.SetGoldMultiplierACtiveTime(g.Now!.Value + 100_000);
+        g.Inventory.SetGoldMultiplierACtiveTime(g.Now + 100_000);
         var shown = new List<int>();
         ProgressionHooks.ShowGoldReward.Subscribe(shown, shown.Add);
         var mission = g.Inventory.AllPossibleMissions.GetMission(EMissionType.Mission1)!;
         g.Tavern.TrySendServantsOnMission(mission);
-        g.Tavern.CheckMissionFinished(g.Now.Value + (int)mission.Time);
+        g.Tavern.CheckMissionFinished(g.Now + (int)mission.Time);
 
         g.Tavern.GetMissionReward(g.Data.MissionInProgress!);
 

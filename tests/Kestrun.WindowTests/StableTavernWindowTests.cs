@@ -12,8 +12,8 @@ using Xunit;
 namespace Kestrun.WindowTests;
 
 /// <summary>
-/// A player with a funded save buys, feeds and chooses a mount and rolls the dice in the window; after the game is
-/// closed and started again, all of it is still there.
+/// A player with a funded save buys, feeds and chooses a mount, rolls the dice and sends servants on a mission in the
+/// window; after the game is closed and started again, all of it is still there.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class StableTavernWindowTests
@@ -22,7 +22,7 @@ public sealed class StableTavernWindowTests
     private const int FleaFood = 40;
 
     [WindowFact]
-    public void Stable_and_dice_changes_survive_closing_the_game()
+    public void Stable_dice_and_mission_changes_survive_closing_the_game()
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "kestrun-stable-" + Guid.NewGuid().ToString("N")[..10]);
         Directory.CreateDirectory(dataDir);
@@ -57,6 +57,12 @@ public sealed class StableTavernWindowTests
             from = game.LineCount;
             game.Click(at["RollButton"].X, at["RollButton"].Y);
             game.WaitForLine("saving...", TimeSpan.FromSeconds(20), from);
+            Step(game, at["DiceContinue"]);
+            Step(game, at["DiceBack"]);
+            Step(game, at["MissionsButton"]);
+            from = game.LineCount;
+            game.Click(at["SendMission1"].X, at["SendMission1"].Y);
+            game.WaitForLine("saving...", from: from);
 
             game.Close();
             Assert.Equal(0, game.WaitForExit());
@@ -69,6 +75,9 @@ public sealed class StableTavernWindowTests
         // Flea: (2 + 2) × 60 missing × 0.05 = 12 gold; the Ladybug 300; the dice ±50.
         int beforeDice = Gold - 12 - 300;
         Assert.Contains(inventory.CurrentGold, new[] { beforeDice - 50, beforeDice + 50 });
+        var mission = SaveManager.Get!.GameData.MissionInProgress;
+        Assert.Equal(EMissionType.Mission1, mission?.MissionType);
+        Assert.True(SaveManager.Get.GameData.MissionStartTimestamp > 0);
         host.Host.Shutdown();
         Directory.Delete(dataDir, recursive: true);
     }
@@ -139,6 +148,15 @@ public sealed class StableTavernWindowTests
         tavern.OpenDicing();
         host.Frames(1);
         at["RollButton"] = HeadlessHost.CenterOf(tavern.Dicing!.RollButton!.GameObject);
+        // Both result cards have their button in the same place.
+        at["DiceContinue"] = HeadlessHost.CenterOf(tavern.Dicing.WinPanel!.Find("WinPanelContinueButton")!);
+        at["DiceBack"] = HeadlessHost.CenterOf(tavern.Dicing.BackButton!.GameObject);
+        tavern.Dicing.HidePanel();
+        host.Frames(1);
+        at["MissionsButton"] = Center(host, "MissionsButton");
+        tavern.OpenMissions();
+        host.Frames(1);
+        at["SendMission1"] = HeadlessHost.CenterOf(tavern.Missions!.Slots[0].SendButton!.GameObject);
         tavern.HideView();
         SaveManager.Get!.SaveGame();
         host.RunUntil(() => !SaveManager.Get!.IsSaving, 10);

@@ -4,6 +4,7 @@ using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Castle;
 
+[Collection(AllocationCollection.Name)]
 public class CastleScreensAllocationTests
 {
     public static TheoryData<string, string?> Screens => new()

@@ -22,6 +22,9 @@ public sealed class AudioManager : Component
 
     public void PlayArenaMusic() => PlayMusic("music_arena");
 
+    /// <summary>A building screen's own music (stable, tavern and its panels), by clip name.</summary>
+    public void PlayScreenMusic(string clip) => PlayMusic(clip);
+
     public void StopMusic()
     {
         currentMusic = null;

@@ -22,6 +22,6 @@ public class BuildingController(EBuildingType buildingType)
 
 public class KnightsQuartersController() : BuildingController(EBuildingType.KnightQuarters);
 
-public class TavernController() : BuildingController(EBuildingType.Tavern);
+public partial class TavernController() : BuildingController(EBuildingType.Tavern);
 
-public class StableController() : BuildingController(EBuildingType.Stable);
+public partial class StableController() : BuildingController(EBuildingType.Stable);

@@ -2,6 +2,7 @@ using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
 using Kestrun.Game.Audio;
 using Kestrun.Game.Core;
+using Kestrun.Game.Services;
 using Kestrun.Game.UI;
 
 namespace Kestrun.Game.Castle;
@@ -134,6 +135,8 @@ public sealed class BuildingsManager : Component
     {
         ApplicationEvents.OnSave.Subscribe(this, OnSaveGame);
         ApplicationEvents.OnLoad.Subscribe(this, OnLoadGame);
+        // The clock's per-frame catch-up finishes the running mission, whichever tavern controller the last load made.
+        TimeManager.MissionCatchUp.Subscribe(this, now => Tavern?.CheckMissionFinished(now));
     }
 
     private BuildingLevelPreset? PresetForSavedLevel(EBuildingType type)

@@ -3,6 +3,7 @@ using Kestrun.Engine.Diagnostics;
 using Kestrun.Game.AI;
 using Kestrun.Game.AI.Profiles;
 using Kestrun.Game.Audio;
+using Kestrun.Game.Castle;
 using Kestrun.Game.Gameplay.Fight;
 using Kestrun.Game.Gameplay.GameplayPhases;
 using Kestrun.Game.UI.UIInterfaces;
@@ -45,7 +46,8 @@ public sealed partial class GameManager
     public void StartArenaFight(EArenaType arenaType)
     {
         AudioManager.Get?.StopMusic();
-        ProgressionHooks.UseMountFood(Rng.Range(15, 20));
+        // Only arena fights tire the mount; map duels and online duels cost no food.
+        BuildingsManager.Get?.Stables?.DecreaseChoosenMountFeed(Rng.Range(StableController.FightFoodMin, StableController.FightFoodMax + 1));
         CurrentFightType = EFightType.PVEArena;
         CurrentlyPlayedArena = arenaType;
         _arenaBackgroundsController?.SetArenaBackground(arenaType);

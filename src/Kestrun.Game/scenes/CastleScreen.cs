@@ -67,6 +67,10 @@ public static class CastleScreen
         button.PressedScale = 0.97f;
         var picture = button.GameObject.GetComponent<Image>()!;
         button.GameObject.AddComponent(new UiBuildingController { BuildingType = type, BuildingImage = picture });
+        if (type == EBuildingType.Tavern)
+        {
+            UiTavernAnimationController.AttachTo(button.GameObject);
+        }
 
         var plate = Ui.Rect(button.GameObject, "NamePlate", Ui.Bottom, new Vector2(0, 20), new Vector2(340, 64), new Vector2(0.5f, 1f));
         Ui.Panel(plate, Palette.Parchment, 18).RaycastTarget = false;

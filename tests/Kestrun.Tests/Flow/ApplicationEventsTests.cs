@@ -54,9 +54,14 @@ public class ApplicationEventsTests
         ["MapFightFinished"] = (() => ProgressionHooks.FinishedMapFight(null), ""),
         ["WorldMapRequested"] = (ProgressionHooks.ShowWorldMap, ""),
         ["RateUsRequested"] = (ProgressionHooks.ShowRateUs, ""),
-        ["MountFoodUsed"] = (() => ProgressionHooks.UseMountFood(17), "17"),
         ["TutorialFightEvent"] = (() => ProgressionHooks.TutorialFight("PlayersHit"), "PlayersHit"),
         ["DuelFinishedCorrectly"] = (ProgressionHooks.DuelFinished, ""),
+        ["PremiumCoinsSpentAmount"] = (() => ProgressionHooks.PremiumCoinsSpent(45), "45"),
+        ["CollectedMount"] = (ProgressionHooks.ReportCollectedMount, ""),
+        ["HiredHelperInTavern"] = (ProgressionHooks.ReportHiredHelperInTavern, ""),
+        ["MissionNotificationRequested"] = (() => ProgressionHooks.SendMissionNotification("T", "M", 300), "MissionNotice { Title = T, Message = M, Seconds = 300 }"),
+        ["MissionNotificationCancelled"] = (ProgressionHooks.CancelMissionNotification, ""),
+        ["DisplayedNotificationsCleared"] = (ProgressionHooks.ClearAllDisplayedNotification, ""),
     };
 
     public static TheoryData<string> DeclaredNames => [.. Declared().Select(e => e.Name)];

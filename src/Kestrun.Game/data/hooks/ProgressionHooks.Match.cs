@@ -4,7 +4,7 @@ using Kestrun.Game.UI.UIInterfaces;
 namespace Kestrun.Game.Core;
 
 /// <summary>
-/// Match reports. The achievements, daily quests, world map, analytics, stable, tutorial, lobby and rate-us
+/// Match reports. The achievements, daily quests, world map, analytics, tutorial, lobby and rate-us
 /// systems listen here.
 /// </summary>
 public sealed partial class ProgressionHooks
@@ -20,8 +20,6 @@ public sealed partial class ProgressionHooks
     public static readonly GameEvent WorldMapRequested = new(nameof(WorldMapRequested));
 
     public static readonly GameEvent RateUsRequested = new(nameof(RateUsRequested));
-
-    public static readonly GameEvent<int> MountFoodUsed = new(nameof(MountFoodUsed));
 
     public static readonly GameEvent<string> TutorialFightEvent = new(nameof(TutorialFightEvent));
 
@@ -39,8 +37,6 @@ public sealed partial class ProgressionHooks
     public static void ShowWorldMap() => Report(WorldMapRequested);
 
     public static void ShowRateUs() => Report(RateUsRequested);
-
-    public static void UseMountFood(int amount) => Report(MountFoodUsed, amount);
 
     /// <summary>"GameWon", "GameLost", "PlayersHit" or "RoundEnded" for the tutorial's fight phase.</summary>
     public static void TutorialFight(string eventName) => Report(TutorialFightEvent, eventName);

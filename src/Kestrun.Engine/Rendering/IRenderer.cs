@@ -31,6 +31,12 @@ public interface IRenderer
 
     void Line(Vector2 from, Vector2 to, float thickness, Color color);
 
+    /// <summary>
+    /// Draws a sprite into a rectangle. A window renderer may keep the picture of a sprite that draws the same
+    /// every time (<see cref="Sprite.IsStatic"/>) at its size on screen, and draw it again as one image.
+    /// </summary>
+    void DrawSprite(Sprite sprite, RectF destination, Color tint) => sprite.Draw(this, destination, tint);
+
     /// <summary>Draws one line of text with its top-left at <paramref name="position"/>.</summary>
     void Text(string text, Vector2 position, float size, Color color);
 

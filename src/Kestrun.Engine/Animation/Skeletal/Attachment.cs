@@ -43,7 +43,7 @@ public sealed class SpriteAttachment(string name, Sprite sprite, RectF rect) : A
 
     public RectF Rect { get; } = rect;
 
-    public override void Draw(IRenderer renderer, Color tint) => Sprite.Draw(renderer, Rect, tint);
+    public override void Draw(IRenderer renderer, Color tint) => renderer.DrawSprite(Sprite, Rect, tint);
 }
 
 /// <summary>A picture drawn by a delegate; how most of the game's art is written.</summary>

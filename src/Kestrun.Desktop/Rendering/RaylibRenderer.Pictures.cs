@@ -30,45 +30,65 @@ public sealed unsafe partial class RaylibRenderer
     private bool premultiplied;
     private bool capturing;
     private PixelRect? captureBounds;
+    private int captureHeight;
 
-    /// <summary>The pictures kept so far; cleared when what sprites draw changes (the language, say).</summary>
-    public SpriteCache Pictures { get; } = new();
+    /// <summary>The pictures kept so far; cleared when what art draws changes (the language, say).</summary>
+    public PictureCache Pictures { get; } = new();
 
     /// <summary>Turns picture keeping off (to compare with drawing every shape).</summary>
     public bool KeepPictures { get; set; } = true;
 
     public void DrawSprite(Sprite sprite, RectF destination, EngineColor tint)
     {
-        if (!KeepPictures || capturing || !sprite.IsStatic || tint.A == 0 || destination.Width <= 0 || destination.Height <= 0)
+        if (!sprite.IsStatic || !DrawKept(sprite, destination, tint, sprite, null))
         {
             sprite.Draw(this, destination, tint);
-            return;
+        }
+    }
+
+    public void DrawStatic(object owner, RectF bounds, EngineColor tint, Action<IRenderer, EngineColor> draw)
+    {
+        if (!DrawKept(owner, bounds, tint, null, draw))
+        {
+            draw(this, tint);
+        }
+    }
+
+    /// <summary>Draws art from its kept picture, making the picture when it is due; false to draw the shapes instead.</summary>
+    private bool DrawKept(object art, RectF content, EngineColor tint, Sprite? sprite, Action<IRenderer, EngineColor>? draw)
+    {
+        if (!KeepPictures || capturing || tint.A == 0 || content.Width <= 0 || content.Height <= 0)
+        {
+            return false;
         }
         var m = Current;
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-        int padX = (int)MathF.Ceiling(destination.Width * sx * Margin) + 2, padY = (int)MathF.Ceiling(destination.Height * sy * Margin) + 2;
-        int w = (int)MathF.Ceiling(destination.Width * sx - 0.01f) + 2 * padX, h = (int)MathF.Ceiling(destination.Height * sy - 0.01f) + 2 * padY;
-        if (sx <= 0 || sy <= 0 || w > 4096 || h > 4096)
+        if (sx <= 0 || sy <= 0)
         {
-            sprite.Draw(this, destination, tint);
-            return;
+            return false;
         }
-        var area = new RectF(destination.X - padX / sx, destination.Y - padY / sy, w / sx, h / sy);
-        var picture = Pictures.Find(sprite, w, h, tint, out bool make);
-        if (picture is null)
+        int padX = (int)MathF.Ceiling(content.Width * sx * Margin) + 2, padY = (int)MathF.Ceiling(content.Height * sy * Margin) + 2;
+        int w = (int)MathF.Ceiling(content.Width * sx - 0.01f) + 2 * padX, h = (int)MathF.Ceiling(content.Height * sy - 0.01f) + 2 * padY;
+        if (w > 4096 || h > 4096)
         {
-            if (!make)
+            return false;
+        }
+        var area = new RectF(content.X - padX / sx, content.Y - padY / sy, w / sx, h / sy);
+        if (!Pictures.TryFind(art, w, h, tint, out var picture, out bool make))
+        {
+            if (!make || !Pictures.TryMakeRoom(w, h, out var target, out int x, out int y))
             {
-                sprite.Draw(this, destination, tint);
-                return;
+                return false;
             }
-            picture = Capture(sprite, destination, tint, area, w, h);
-            Pictures.Add(sprite, w, h, tint, picture.Value);
+            Capture(target, new PixelRect(x, y, w, h), area, content, tint, sprite, draw);
+            Pictures.Add(art, w, h, tint, target, x, y);
+            Pictures.TryFind(art, w, h, tint, out picture, out _);
         }
-        DrawPicture(picture.Value.Texture, area, w, h);
+        DrawPicture(picture, area);
+        return true;
     }
 
-    private void DrawPicture(Texture2D texture, RectF area, int w, int h)
+    private void DrawPicture(Picture picture, RectF area)
     {
         var m = Current;
         // Without rotation, put the picture on whole window pixels so it is copied, not resampled.
@@ -84,12 +104,11 @@ public sealed unsafe partial class RaylibRenderer
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             premultiplied = true;
         }
-        // Render textures are stored bottom row first.
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, w, -h), Rec(area), Vector2.Zero, 0f, RlColor.White);
+        Raylib.DrawTexturePro(picture.Texture, picture.Source, Rec(area), Vector2.Zero, 0f, RlColor.White);
     }
 
-    /// <summary>Draws the sprite's shapes into a new picture whose pixels cover <paramref name="area"/>.</summary>
-    private RenderTexture2D Capture(Sprite sprite, RectF destination, EngineColor tint, RectF area, int w, int h)
+    /// <summary>Draws the art's shapes into <paramref name="region"/> of a texture, its pixels covering <paramref name="area"/>.</summary>
+    private void Capture(RenderTexture2D target, PixelRect region, RectF area, RectF content, EngineColor tint, Sprite? sprite, Action<IRenderer, EngineColor>? draw)
     {
         Plain();
         bool clipped = clips.Count > 0;
@@ -97,12 +116,11 @@ public sealed unsafe partial class RaylibRenderer
         {
             Raylib.EndScissorMode();
         }
-        var target = Raylib.LoadRenderTexture(w, h);
-        // Unturned pictures land on whole pixels at their own size: plain copies, far cheaper on a CPU than
-        // blending four texels. Turned ones (a spinning sign) need the smoothing.
-        var m = Current;
-        Raylib.SetTextureFilter(target.Texture, m.M12 == 0 && m.M21 == 0 ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.BeginTextureMode(target);
+        captureBounds = region;
+        captureHeight = target.Texture.Height;
+        // Only this picture's part of a shared page is cleared and drawn into.
+        Scissor(region);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -113,16 +131,19 @@ public sealed unsafe partial class RaylibRenderer
         (clips, spareClips) = (spareClips, clips);
         transforms.Clear();
         clips.Clear();
-        transforms.Add(Matrix3x2.CreateTranslation(-area.X, -area.Y) * Matrix3x2.CreateScale(w / area.Width, h / area.Height));
-        captureBounds = new PixelRect(0, 0, w, h);
+        transforms.Add(Matrix3x2.CreateTranslation(-area.X, -area.Y) * Matrix3x2.CreateScale(region.Width / area.Width, region.Height / area.Height)
+            * Matrix3x2.CreateTranslation(region.X, region.Y));
         capturing = true;
         try
         {
             LoadMatrix();
-            sprite.Draw(this, destination, tint);
-            if (clips.Count > 0)
+            if (sprite is not null)
             {
-                Raylib.EndScissorMode();
+                sprite.Draw(this, content, tint);
+            }
+            else
+            {
+                draw!(this, tint);
             }
         }
         finally
@@ -133,6 +154,7 @@ public sealed unsafe partial class RaylibRenderer
             (clips, spareClips) = (spareClips, clips);
             Rlgl.PopMatrix();
             Raylib.EndBlendMode();
+            Raylib.EndScissorMode();
             Raylib.EndTextureMode();
             // Back on the window: ending texture mode reset the matrices, so start this frame's stack again.
             Rlgl.PopMatrix();
@@ -143,7 +165,6 @@ public sealed unsafe partial class RaylibRenderer
                 Scissor(clips[^1]);
             }
         }
-        return target;
     }
 
     /// <summary>Back to ordinary blending after a run of pictures.</summary>
@@ -162,10 +183,12 @@ public sealed unsafe partial class RaylibRenderer
     {
         if (captureBounds is { } bounds)
         {
-            // A picture's rows run bottom up, as OpenGL counts them; the window's scissor counts from the top.
+            // A texture's rows run bottom up, as OpenGL counts them; the window's scissor counts from the top.
+            // Nothing drawn for one picture may spill onto its neighbours on a shared page.
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor(clip.X, bounds.Height - (clip.Y + clip.Height), clip.Width, clip.Height);
+            var inside = clip.Intersect(bounds);
+            Rlgl.Scissor(inside.X, captureHeight - (inside.Y + inside.Height), inside.Width, inside.Height);
             return;
         }
         Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);

@@ -37,6 +37,12 @@ public interface IRenderer
     /// </summary>
     void DrawSprite(Sprite sprite, RectF destination, Color tint) => sprite.Draw(this, destination, tint);
 
+    /// <summary>
+    /// Draws a picture that depends on the tint alone and stays inside <paramref name="bounds"/> (in the current
+    /// space); <paramref name="owner"/> names it. A window renderer may keep it, as it keeps static sprites.
+    /// </summary>
+    void DrawStatic(object owner, RectF bounds, Color tint, Action<IRenderer, Color> draw) => draw(this, tint);
+
     /// <summary>Draws one line of text with its top-left at <paramref name="position"/>.</summary>
     void Text(string text, Vector2 position, float size, Color color);
 

@@ -46,8 +46,27 @@ public sealed class SpriteAttachment(string name, Sprite sprite, RectF rect) : A
     public override void Draw(IRenderer renderer, Color tint) => renderer.DrawSprite(Sprite, Rect, tint);
 }
 
-/// <summary>A picture drawn by a delegate; how most of the game's art is written.</summary>
+/// <summary>
+/// A picture drawn by a delegate; how most of the game's art is written. The delegate draws from the tint
+/// alone, so a window renderer may keep the picture; its bounds are measured on first use.
+/// </summary>
 public sealed class DrawnAttachment(string name, Action<IRenderer, Color> draw) : Attachment(name)
 {
-    public override void Draw(IRenderer renderer, Color tint) => draw(renderer, tint);
+    private RectF? bounds;
+
+    /// <summary>Where the picture's shapes lie, in its own space.</summary>
+    public RectF Bounds => bounds ??= BoundsRenderer.Measure(draw);
+
+    public override void Draw(IRenderer renderer, Color tint)
+    {
+        var area = Bounds;
+        if (area.Width > 0 && area.Height > 0)
+        {
+            renderer.DrawStatic(this, area, tint, draw);
+        }
+        else
+        {
+            draw(renderer, tint);
+        }
+    }
 }

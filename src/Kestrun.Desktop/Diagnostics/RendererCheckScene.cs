@@ -29,6 +29,23 @@ public static class RendererCheckScene
         ("Tiny 16 px: The quick brown fox jumps over the lazy dog.", new(1000, 920), 16),
     ];
 
+    /// <summary>
+    /// A static sprite the window keeps as a picture after its second frame: red left half, translucent white
+    /// top right, blue bottom right, and a yellow frame drawn past its destination on every side. It shows
+    /// upright at <see cref="PictureRect"/> and turned half a turn at <see cref="TurnedPictureRect"/>.
+    /// </summary>
+    public static readonly Sprite PictureSprite = new DrawnSprite("check-picture", 200, 80, static (r, d, t) =>
+    {
+        r.StrokeRect(d.Inflate(8), 6, new Color(240, 220, 40).MultipliedBy(t));
+        r.FillRect(d with { Width = d.Width / 2 }, new Color(220, 40, 40).MultipliedBy(t));
+        r.FillRect(new RectF(d.Center.X, d.Y, d.Width / 2, d.Height / 2), new Color(255, 255, 255, 128).MultipliedBy(t));
+        r.FillRect(new RectF(d.Center.X, d.Center.Y, d.Width / 2, d.Height / 2), new Color(40, 60, 220).MultipliedBy(t));
+    });
+
+    public static readonly RectF PictureRect = new(100, 970, 200, 80);
+
+    public static readonly RectF TurnedPictureRect = new(400, 970, 200, 80);
+
     /// <summary>A button that logs each click, so a test can follow a click from the window to the UI.</summary>
     public static readonly RectF ButtonRect = new(1550, 710, 300, 100);
 
@@ -69,6 +86,10 @@ public static class RendererCheckScene
             Transforms(r);
             Clips(r);
             Texts(r);
+            r.DrawSprite(PictureSprite, PictureRect, Color.White);
+            r.PushTransform(Matrix3x2.CreateRotation(MathF.PI, TurnedPictureRect.Center));
+            r.DrawSprite(PictureSprite, TurnedPictureRect, Color.White);
+            r.PopTransform();
         }
 
         private static void Shapes(IRenderer r)

@@ -46,16 +46,16 @@ public sealed unsafe partial class RaylibRenderer
         }
     }
 
-    public void DrawStatic(object owner, RectF bounds, EngineColor tint, Action<IRenderer, EngineColor> draw)
+    public void DrawStatic(IStaticArt art, EngineColor tint)
     {
-        if (!DrawKept(owner, bounds, tint, null, draw))
+        if (capturing || !KeepPictures || !DrawKept(art, art.Bounds, tint, null, art))
         {
-            draw(this, tint);
+            art.DrawShapes(this, tint);
         }
     }
 
     /// <summary>Draws art from its kept picture, making the picture when it is due; false to draw the shapes instead.</summary>
-    private bool DrawKept(object art, RectF content, EngineColor tint, Sprite? sprite, Action<IRenderer, EngineColor>? draw)
+    private bool DrawKept(object key, RectF content, EngineColor tint, Sprite? sprite, IStaticArt? art)
     {
         if (!KeepPictures || capturing || tint.A == 0 || content.Width <= 0 || content.Height <= 0)
         {
@@ -74,15 +74,15 @@ public sealed unsafe partial class RaylibRenderer
             return false;
         }
         var area = new RectF(content.X - padX / sx, content.Y - padY / sy, w / sx, h / sy);
-        if (!Pictures.TryFind(art, w, h, tint, out var picture, out bool make))
+        if (!Pictures.TryFind(key, w, h, tint, out var picture, out bool make))
         {
             if (!make || !Pictures.TryMakeRoom(w, h, out var target, out int x, out int y))
             {
                 return false;
             }
-            Capture(target, new PixelRect(x, y, w, h), area, content, tint, sprite, draw);
-            Pictures.Add(art, w, h, tint, target, x, y);
-            Pictures.TryFind(art, w, h, tint, out picture, out _);
+            Capture(target, new PixelRect(x, y, w, h), area, content, tint, sprite, art);
+            Pictures.Add(key, w, h, tint, target, x, y);
+            Pictures.TryFind(key, w, h, tint, out picture, out _);
         }
         DrawPicture(picture, area);
         return true;
@@ -108,7 +108,7 @@ public sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>Draws the art's shapes into <paramref name="region"/> of a texture, its pixels covering <paramref name="area"/>.</summary>
-    private void Capture(RenderTexture2D target, PixelRect region, RectF area, RectF content, EngineColor tint, Sprite? sprite, Action<IRenderer, EngineColor>? draw)
+    private void Capture(RenderTexture2D target, PixelRect region, RectF area, RectF content, EngineColor tint, Sprite? sprite, IStaticArt? art)
     {
         Plain();
         bool clipped = clips.Count > 0;
@@ -143,7 +143,7 @@ public sealed unsafe partial class RaylibRenderer
             }
             else
             {
-                draw!(this, tint);
+                art!.DrawShapes(this, tint);
             }
         }
         finally

@@ -9,6 +9,15 @@ public enum TextAlign
     Right,
 }
 
+/// <summary>A drawing that depends on its tint alone, so a renderer may keep it as a picture.</summary>
+public interface IStaticArt
+{
+    /// <summary>Where the drawing's shapes lie, in its own space; asked only by renderers that keep pictures.</summary>
+    RectF Bounds { get; }
+
+    void DrawShapes(IRenderer renderer, Color tint);
+}
+
 /// <summary>
 /// What the game draws with, in design units. The window host maps it onto the real window (letterboxed);
 /// a headless host records or ignores it. Polygons must be convex.
@@ -37,11 +46,8 @@ public interface IRenderer
     /// </summary>
     void DrawSprite(Sprite sprite, RectF destination, Color tint) => sprite.Draw(this, destination, tint);
 
-    /// <summary>
-    /// Draws a picture that depends on the tint alone and stays inside <paramref name="bounds"/> (in the current
-    /// space); <paramref name="owner"/> names it. A window renderer may keep it, as it keeps static sprites.
-    /// </summary>
-    void DrawStatic(object owner, RectF bounds, Color tint, Action<IRenderer, Color> draw) => draw(this, tint);
+    /// <summary>Draws art that depends on the tint alone; a window renderer may keep it, as it keeps static sprites.</summary>
+    void DrawStatic(IStaticArt art, Color tint) => art.DrawShapes(this, tint);
 
     /// <summary>Draws one line of text with its top-left at <paramref name="position"/>.</summary>
     void Text(string text, Vector2 position, float size, Color color);

@@ -50,23 +50,14 @@ public sealed class SpriteAttachment(string name, Sprite sprite, RectF rect) : A
 /// A picture drawn by a delegate; how most of the game's art is written. The delegate draws from the tint
 /// alone, so a window renderer may keep the picture; its bounds are measured on first use.
 /// </summary>
-public sealed class DrawnAttachment(string name, Action<IRenderer, Color> draw) : Attachment(name)
+public sealed class DrawnAttachment(string name, Action<IRenderer, Color> draw) : Attachment(name), IStaticArt
 {
     private RectF? bounds;
 
-    /// <summary>Where the picture's shapes lie, in its own space.</summary>
+    /// <summary>Where the picture's shapes lie, in its own space: measured the first time a renderer asks.</summary>
     public RectF Bounds => bounds ??= BoundsRenderer.Measure(draw);
 
-    public override void Draw(IRenderer renderer, Color tint)
-    {
-        var area = Bounds;
-        if (area.Width > 0 && area.Height > 0)
-        {
-            renderer.DrawStatic(this, area, tint, draw);
-        }
-        else
-        {
-            draw(renderer, tint);
-        }
-    }
+    public override void Draw(IRenderer renderer, Color tint) => renderer.DrawStatic(this, tint);
+
+    public void DrawShapes(IRenderer renderer, Color tint) => draw(renderer, tint);
 }

@@ -120,11 +120,13 @@ public static class ShapeBatch
         for (int n = MinSegments; n <= MaxSegments; n++)
         {
             var points = new Vector2[n + 1];
-            for (int i = 0; i <= n; i++)
+            for (int i = 0; i < n; i++)
             {
                 float a = -i * MathF.Tau / n;
                 points[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
             }
+            // Exactly the first point, so the last segment closes the circle without a crack.
+            points[n] = points[0];
             all[n] = points;
         }
         return all;

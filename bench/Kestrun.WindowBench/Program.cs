@@ -74,8 +74,17 @@ public static unsafe partial class Program
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{screen}\tfps {uncapped.Fps:0}\tcapped {capped.Fps:0.0}\tcpu {uncapped.ProcessMs:0.00} ms\tmain {uncapped.MainMs:0.00} ms\tcapped cpu {capped.ProcessMs:0.00} ms\tdraws {uncapped.Draws:0}\ttriangles {uncapped.Triangles:0}\talloc {uncapped.Bytes:0} B\trss {self.WorkingSet64 / (1024 * 1024)} MB\tpeak {self.PeakWorkingSet64 / (1024 * 1024)} MB"));
+        Console.Error.WriteLine(PictureFigures(renderer));
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>What the kept pictures cost the last frame, where the renderer keeps them (older builds do not).</summary>
+    private static string PictureFigures(RaylibRenderer renderer)
+    {
+        var pixels = typeof(RaylibRenderer).GetProperty("PicturePixels")?.GetValue(renderer);
+        var drawn = typeof(RaylibRenderer).GetProperty("PicturesDrawn")?.GetValue(renderer);
+        return pixels is null ? "no kept pictures" : $"pictures drawn {drawn}, covering {pixels} window pixels";
     }
 
     private static Figures Measure(int frames, Action frame, GlCounters? counters)

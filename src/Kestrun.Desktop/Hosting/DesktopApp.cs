@@ -155,6 +155,7 @@ public sealed class DesktopApp
         long frame = 0;
         int frameRate = 60;
         string? shownScene = null;
+        string language = services.Localization.CurrentLanguage;
         services.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         while (true)
         {
@@ -190,8 +191,14 @@ public sealed class DesktopApp
             audio.Update(services.Audio);
             frameRate = ApplyFrameRate(host, frameRate);
 
+            if (services.Localization.CurrentLanguage != language)
+            {
+                // Kept pictures may hold words or flags of the old language.
+                language = services.Localization.CurrentLanguage;
+                renderer.Pictures.Clear();
+            }
+
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibRenderer.BarColor);
             renderer.BeginFrame(box, host.ClearColor);
             host.Render(renderer);
             renderer.EndFrame();

@@ -1,10 +1,22 @@
+using Kestrun.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Kestrun.Engine.Rendering.Color;
 
 namespace Kestrun.Desktop.Rendering;
 
-/// <summary>Where a kept picture's pixels are: a texture and the rectangle of it to draw (bottom row first).</summary>
-public readonly record struct Picture(Texture2D Texture, Rectangle Source);
+/// <summary>
+/// Where a kept picture's pixels are: a texture and the rectangle of it to draw (bottom row first), and where
+/// the picture lies around the destination it was asked for, in fractions of that destination.
+/// </summary>
+public readonly record struct Picture(Texture2D Texture, Rectangle Source, RectF Around)
+{
+    /// <summary>Where to draw the picture for a destination of the same size as the one it was made for.</summary>
+    public RectF AreaFor(RectF destination) => new(
+        destination.X + Around.X * destination.Width,
+        destination.Y + Around.Y * destination.Height,
+        Around.Width * destination.Width,
+        Around.Height * destination.Height);
+}
 
 /// <summary>
 /// Pictures of static art at the pixel size they were last drawn. A picture is made once the same art shows
@@ -40,7 +52,7 @@ public sealed class PictureCache : IDisposable
     }
 
     /// <summary>
-    /// The picture of some art at a pixel size and tint. False when there is none yet; then
+    /// The picture of some art whose destination covers a pixel size, at a tint. False when there is none yet; then
     /// <paramref name="shouldMake"/> says whether it is worth making now (the same request came last frame).
     /// </summary>
     public bool TryFind(object art, int width, int height, EngineColor tint, out Picture picture, out bool shouldMake)
@@ -94,19 +106,21 @@ public sealed class PictureCache : IDisposable
         return true;
     }
 
-    /// <summary>Keeps a picture made in the room <see cref="TryMakeRoom"/> gave.</summary>
-    public void Add(object art, int width, int height, EngineColor tint, RenderTexture2D target, int x, int y)
+    /// <summary>Keeps a picture of <paramref name="size"/> pixels made in the room <see cref="TryMakeRoom"/> gave.</summary>
+    public Picture Add(object art, int destinationWidth, int destinationHeight, EngineColor tint, RenderTexture2D target, PixelRect placed, RectF around)
     {
-        var entry = entries[new Key(art, width, height, tint)];
+        var entry = entries[new Key(art, destinationWidth, destinationHeight, tint)];
         entry.Made = true;
-        entry.Own = width > PictureAtlas.MaxPicture || height > PictureAtlas.MaxPicture;
+        entry.Own = placed.Width > PictureAtlas.MaxPicture || placed.Height > PictureAtlas.MaxPicture;
         entry.Target = target;
+        entry.Pixels = (long)placed.Width * placed.Height;
         int pageHeight = target.Texture.Height;
-        entry.Picture = new Picture(target.Texture, new Rectangle(x, pageHeight - y - height, width, -height));
+        entry.Picture = new Picture(target.Texture, new Rectangle(placed.X, pageHeight - placed.Y - placed.Height, placed.Width, -placed.Height), around);
         if (entry.Own)
         {
-            pixels += (long)width * height;
+            pixels += entry.Pixels;
         }
+        return entry.Picture;
     }
 
     /// <summary>Drops every picture: after a change that alters what art draws (a new language, say).</summary>
@@ -138,7 +152,7 @@ public sealed class PictureCache : IDisposable
             if (entries.Remove(key, out var entry) && entry.Made && entry.Own)
             {
                 Raylib.UnloadRenderTexture(entry.Target);
-                pixels -= (long)key.Width * key.Height;
+                pixels -= entry.Pixels;
             }
         }
     }
@@ -150,6 +164,7 @@ public sealed class PictureCache : IDisposable
         public long LastFrame;
         public bool Made;
         public bool Own;
+        public long Pixels;
         public RenderTexture2D Target;
         public Picture Picture;
     }

@@ -22,18 +22,25 @@ public sealed unsafe partial class RaylibRenderer
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    /// <summary>Room around a picture, as a fraction of its size: outlines may reach past the destination.</summary>
-    private const float Margin = 0.08f;
+    /// <summary>How far past its destination a sprite's picture reaches at most, as a fraction of its size.</summary>
+    private const float Overreach = 0.08f;
 
     private List<Matrix3x2> spareTransforms = [];
     private List<PixelRect> spareClips = [];
     private bool premultiplied;
     private bool capturing;
     private PixelRect? captureBounds;
+    private readonly BoundsRenderer measure = new();
     private int captureHeight;
 
     /// <summary>The pictures kept so far; cleared when what art draws changes (the language, say).</summary>
     public PictureCache Pictures { get; } = new();
+
+    /// <summary>Window pixels covered by kept pictures since the frame began (a software renderer pays for each).</summary>
+    public long PicturePixels { get; private set; }
+
+    /// <summary>Kept pictures drawn since the frame began.</summary>
+    public int PicturesDrawn { get; private set; }
 
     /// <summary>Turns picture keeping off (to compare with drawing every shape).</summary>
     public bool KeepPictures { get; set; } = true;
@@ -55,36 +62,59 @@ public sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>Draws art from its kept picture, making the picture when it is due; false to draw the shapes instead.</summary>
-    private bool DrawKept(object key, RectF content, EngineColor tint, Sprite? sprite, IStaticArt? art)
+    private bool DrawKept(object key, RectF destination, EngineColor tint, Sprite? sprite, IStaticArt? art)
     {
-        if (!KeepPictures || capturing || tint.A == 0 || content.Width <= 0 || content.Height <= 0)
+        if (!KeepPictures || capturing || tint.A == 0 || destination.Width <= 0 || destination.Height <= 0)
         {
             return false;
         }
         var m = Current;
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-        if (sx <= 0 || sy <= 0)
+        int dw = (int)MathF.Ceiling(destination.Width * sx - 0.01f), dh = (int)MathF.Ceiling(destination.Height * sy - 0.01f);
+        if (sx <= 0 || sy <= 0 || dw > 4096 || dh > 4096)
         {
             return false;
         }
-        int padX = (int)MathF.Ceiling(content.Width * sx * Margin) + 2, padY = (int)MathF.Ceiling(content.Height * sy * Margin) + 2;
-        int w = (int)MathF.Ceiling(content.Width * sx - 0.01f) + 2 * padX, h = (int)MathF.Ceiling(content.Height * sy - 0.01f) + 2 * padY;
-        if (w > 4096 || h > 4096)
+        if (!Pictures.TryFind(key, dw, dh, tint, out var picture, out bool make))
         {
-            return false;
-        }
-        var area = new RectF(content.X - padX / sx, content.Y - padY / sy, w / sx, h / sy);
-        if (!Pictures.TryFind(key, w, h, tint, out var picture, out bool make))
-        {
-            if (!make || !Pictures.TryMakeRoom(w, h, out var target, out int x, out int y))
+            if (!make)
             {
                 return false;
             }
-            Capture(target, new PixelRect(x, y, w, h), area, content, tint, sprite, art);
-            Pictures.Add(key, w, h, tint, target, x, y);
-            Pictures.TryFind(key, w, h, tint, out picture, out _);
+            // Sprites may draw past their destination (outlines); the picture holds exactly what they draw,
+            // with a pixel to spare for edges that fall between pixels.
+            var content = destination;
+            if (sprite is not null)
+            {
+                measure.Reset();
+                sprite.Draw(measure, destination, tint);
+                // Scenery may reach far past its destination; a little past it is kept, the rest is not
+                // worth a picture's pixels.
+                content = measure.Bounds.Intersect(destination.Inflate(MathF.Max(destination.Width, destination.Height) * Overreach));
+            }
+            var area = content with
+            {
+                X = content.X - 1f / sx,
+                Y = content.Y - 1f / sy,
+                Width = content.Width + 2f / sx,
+                Height = content.Height + 2f / sy,
+            };
+            int w = (int)MathF.Ceiling(area.Width * sx - 0.01f), h = (int)MathF.Ceiling(area.Height * sy - 0.01f);
+            if (content.Width <= 0 || content.Height <= 0 || w > 4096 || h > 4096 || !Pictures.TryMakeRoom(w, h, out var target, out int x, out int y))
+            {
+                return false;
+            }
+            area = area with { Width = w / sx, Height = h / sy };
+            var placed = new PixelRect(x, y, w, h);
+            Capture(target, placed, area, destination, tint, sprite, art);
+            var around = new RectF(
+                (area.X - destination.X) / destination.Width,
+                (area.Y - destination.Y) / destination.Height,
+                area.Width / destination.Width,
+                area.Height / destination.Height);
+            picture = Pictures.Add(key, dw, dh, tint, target, placed, around);
         }
-        DrawPicture(picture, area);
+        DrawPicture(picture, picture.AreaFor(destination));
         return true;
     }
 
@@ -105,6 +135,8 @@ public sealed unsafe partial class RaylibRenderer
             premultiplied = true;
         }
         Raylib.DrawTexturePro(picture.Texture, picture.Source, Rec(area), Vector2.Zero, 0f, RlColor.White);
+        PicturePixels += (long)(area.Width * area.Height * MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        PicturesDrawn++;
     }
 
     /// <summary>Draws the art's shapes into <paramref name="region"/> of a texture, its pixels covering <paramref name="area"/>.</summary>

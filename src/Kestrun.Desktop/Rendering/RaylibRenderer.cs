@@ -26,11 +26,13 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
 
     public Matrix3x2 Current => transforms.Count > 0 ? transforms[^1] : Matrix3x2.Identity;
 
-    /// <summary>Starts a frame: the design area filled with the scene's background.</summary>
+    /// <summary>Starts a frame (inside the native library's drawing): the window cleared to the scene's background.</summary>
     public void BeginFrame(Letterbox letterbox, EngineColor background)
     {
         box = letterbox;
         Pictures.BeginFrame();
+        PicturePixels = 0;
+        PicturesDrawn = 0;
         transforms.Clear();
         clips.Clear();
         // Culling would drop shapes whose points the game lists clockwise; 2D has no back faces.
@@ -38,7 +40,9 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
         Rlgl.PushMatrix();
         transforms.Add(letterbox.DesignToWindow);
         LoadMatrix();
-        FillRect(RectF.Screen, background);
+        // One clear fills the design area; EndFrame draws the bars. A clear costs a software renderer almost
+        // nothing, where a full-window rectangle is a million blended pixels.
+        Raylib.ClearBackground(Rl(background));
     }
 
     /// <summary>Ends a frame: drops what the game left pushed and covers anything drawn over the bars.</summary>

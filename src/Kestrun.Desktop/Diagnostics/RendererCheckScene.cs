@@ -44,6 +44,13 @@ public static class RendererCheckScene
 
     public static readonly RectF PictureRect = new(100, 970, 200, 80);
 
+    /// <summary>
+    /// A bar drawn first every frame at two lengths, this frame's and last frame's, so each frame makes a new
+    /// picture before anything else is drawn: whatever follows must come out as if no picture were made.
+    /// </summary>
+    public static readonly Sprite GrowingBar = new DrawnSprite("check-growing-bar", 10, 6, static (r, d, t) =>
+        r.FillRect(d, new Color(90, 96, 120).MultipliedBy(t)));
+
     public static readonly RectF TurnedPictureRect = new(400, 970, 200, 80);
 
     /// <summary>A button that logs each click, so a test can follow a click from the window to the UI.</summary>
@@ -78,10 +85,15 @@ public static class RendererCheckScene
     private sealed class CheckCard : Graphic
     {
         private bool logged;
+        private int frame;
 
         public override void Draw(IRenderer r, RectF area, float alpha)
         {
             r.FillRect(RectF.Screen, Background);
+            // A size no frame asked for before (for minutes), and last frame's, which is now due for a picture.
+            frame++;
+            r.DrawSprite(GrowingBar, Bar(frame, 1040), Color.White);
+            r.DrawSprite(GrowingBar, Bar(frame - 1, 1060), Color.White);
             Shapes(r);
             Transforms(r);
             Clips(r);
@@ -91,6 +103,8 @@ public static class RendererCheckScene
             r.DrawSprite(PictureSprite, TurnedPictureRect, Color.White);
             r.PopTransform();
         }
+
+        private static RectF Bar(int frame, float y) => new(1500, y, 6 + frame % 240 * 1.5f, 6 + frame / 240 % 8 * 1.5f);
 
         private static void Shapes(IRenderer r)
         {

@@ -148,6 +148,10 @@ public sealed unsafe partial class RaylibRenderer
         {
             Raylib.EndScissorMode();
         }
+        // The frame draws through a pushed matrix, which the native library applies to vertices as they are
+        // queued; texture mode must not, so the push is undone here and made again after. Inside, LoadMatrix
+        // then writes the model-view matrix, which the batch applies when it is drawn.
+        Rlgl.PopMatrix();
         Raylib.BeginTextureMode(target);
         captureBounds = region;
         captureHeight = target.Texture.Height;
@@ -156,9 +160,6 @@ public sealed unsafe partial class RaylibRenderer
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        // Texture mode leaves the native library drawing through its model-view matrix; a pushed matrix is
-        // where it transforms vertices as they are queued, which is what LoadMatrix writes.
-        Rlgl.PushMatrix();
         (transforms, spareTransforms) = (spareTransforms, transforms);
         (clips, spareClips) = (spareClips, clips);
         transforms.Clear();
@@ -184,12 +185,10 @@ public sealed unsafe partial class RaylibRenderer
             captureBounds = null;
             (transforms, spareTransforms) = (spareTransforms, transforms);
             (clips, spareClips) = (spareClips, clips);
-            Rlgl.PopMatrix();
             Raylib.EndBlendMode();
             Raylib.EndScissorMode();
             Raylib.EndTextureMode();
-            // Back on the window: ending texture mode reset the matrices, so start this frame's stack again.
-            Rlgl.PopMatrix();
+            // Back on the window, whose matrices ending texture mode reset: push the frame's matrix again.
             Rlgl.PushMatrix();
             LoadMatrix();
             if (clipped)

@@ -7,10 +7,10 @@ using RlColor = Raylib_cs.Color;
 namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
-/// Static sprites drawn from kept pictures: the backdrops, buildings, panels and card faces are hundreds of
-/// shapes each, and under software OpenGL every shape costs the same every frame. A picture is drawn into a
-/// render texture at the sprite's size on screen and then drawn as one textured quad through the current
-/// transform. Pictures hold premultiplied colours (so translucent parts blend as they would have directly);
+/// Static art drawn from kept pictures: the backdrops, buildings, panels, card faces and the parts of knights,
+/// mounts and crowd are dozens of shapes each, and under software OpenGL every shape costs the same every
+/// frame. A picture is drawn into a render texture (or a region of an atlas page) at the art's size on screen
+/// and then drawn as one textured quad through the current transform, turned or mirrored as that is. Pictures hold premultiplied colours (so translucent parts blend as they would have directly);
 /// the blend mode switches only between a run of pictures and a run of shapes.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer

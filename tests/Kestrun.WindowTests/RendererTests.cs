@@ -80,6 +80,39 @@ public sealed class RendererTests
         }
     }
 
+    /// <summary>
+    /// The card's static sprite, drawn from its kept picture: each case would show another colour if the picture
+    /// were upside down, not turned with its transform, cut at its destination, or blended without its
+    /// premultiplied colours (the half-transparent white would come out half as bright).
+    /// </summary>
+    public static readonly (string What, float X, float Y, (byte, byte, byte) Color)[] ExpectedPicture =
+    [
+        ("upright red half", 150, 1010, (220, 40, 40)),
+        ("upright translucent white over the background", 250, 990, (148, 150, 158)),
+        ("upright blue quarter below it", 250, 1030, (40, 60, 220)),
+        ("upright frame drawn past the destination", 95, 1010, (240, 220, 40)),
+        ("turned red half", 550, 1010, (220, 40, 40)),
+        ("turned translucent white", 450, 1030, (148, 150, 158)),
+        ("turned blue quarter", 450, 990, (40, 60, 220)),
+        ("turned frame past the destination", 605, 1010, (240, 220, 40)),
+    ];
+
+    [WindowFact]
+    public void A_static_sprite_drawn_from_its_kept_picture_looks_as_its_shapes_do()
+    {
+        using var game = GameWindow.Launch(CheckCard.Args);
+        // The picture is made on the sprite's second frame; the later shot is surely drawn from it.
+        game.Screenshot();
+        var shot = game.Screenshot();
+
+        var wrong = ExpectedPicture
+            .Select(e => (e.What, Seen: CheckCard.At(game, shot, e.X, e.Y), e.Color))
+            .Where(e => !PngImage.Near(e.Seen, e.Color, 24))
+            .Select(e => $"{e.What}: saw {e.Seen}, expected {e.Color}")
+            .ToList();
+        Assert.True(wrong.Count == 0, string.Join('\n', wrong));
+    }
+
     [WindowFact]
     public void Latin_extended_and_Cyrillic_have_glyphs_in_the_bundled_font()
     {

@@ -29,6 +29,30 @@ public static class RendererCheckScene
         ("Tiny 16 px: The quick brown fox jumps over the lazy dog.", new(1000, 920), 16),
     ];
 
+    /// <summary>
+    /// A static sprite the window keeps as a picture after its second frame: red left half, translucent white
+    /// top right, blue bottom right, and a yellow frame drawn past its destination on every side. It shows
+    /// upright at <see cref="PictureRect"/> and turned half a turn at <see cref="TurnedPictureRect"/>.
+    /// </summary>
+    public static readonly Sprite PictureSprite = new DrawnSprite("check-picture", 200, 80, static (r, d, t) =>
+    {
+        r.StrokeRect(d.Inflate(8), 6, new Color(240, 220, 40).MultipliedBy(t));
+        r.FillRect(d with { Width = d.Width / 2 }, new Color(220, 40, 40).MultipliedBy(t));
+        r.FillRect(new RectF(d.Center.X, d.Y, d.Width / 2, d.Height / 2), new Color(255, 255, 255, 128).MultipliedBy(t));
+        r.FillRect(new RectF(d.Center.X, d.Center.Y, d.Width / 2, d.Height / 2), new Color(40, 60, 220).MultipliedBy(t));
+    });
+
+    public static readonly RectF PictureRect = new(100, 970, 200, 80);
+
+    /// <summary>
+    /// A bar drawn first every frame at two lengths, this frame's and last frame's, so each frame makes a new
+    /// picture before anything else is drawn: whatever follows must come out as if no picture were made.
+    /// </summary>
+    public static readonly Sprite GrowingBar = new DrawnSprite("check-growing-bar", 10, 6, static (r, d, t) =>
+        r.FillRect(d, new Color(90, 96, 120).MultipliedBy(t)));
+
+    public static readonly RectF TurnedPictureRect = new(400, 970, 200, 80);
+
     /// <summary>A button that logs each click, so a test can follow a click from the window to the UI.</summary>
     public static readonly RectF ButtonRect = new(1550, 710, 300, 100);
 
@@ -61,15 +85,26 @@ public static class RendererCheckScene
     private sealed class CheckCard : Graphic
     {
         private bool logged;
+        private int frame;
 
         public override void Draw(IRenderer r, RectF area, float alpha)
         {
             r.FillRect(RectF.Screen, Background);
+            // A size no frame asked for before (for minutes), and last frame's, which is now due for a picture.
+            frame++;
+            r.DrawSprite(GrowingBar, Bar(frame, 1040), Color.White);
+            r.DrawSprite(GrowingBar, Bar(frame - 1, 1060), Color.White);
             Shapes(r);
             Transforms(r);
             Clips(r);
             Texts(r);
+            r.DrawSprite(PictureSprite, PictureRect, Color.White);
+            r.PushTransform(Matrix3x2.CreateRotation(MathF.PI, TurnedPictureRect.Center));
+            r.DrawSprite(PictureSprite, TurnedPictureRect, Color.White);
+            r.PopTransform();
         }
+
+        private static RectF Bar(int frame, float y) => new(1500, y, 6 + frame % 240 * 1.5f, 6 + frame / 240 % 8 * 1.5f);
 
         private static void Shapes(IRenderer r)
         {

@@ -115,7 +115,13 @@ public sealed class DesktopApp
     {
         // The native library's own warnings are noise for players; what matters goes to the developer log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        if (msaa && DirectRendering.LikelySoftware())
+        // Held until the window is open: see XDisplayConnection for the crash this prevents.
+        using var display = XDisplayConnection.Open(Environment.GetEnvironmentVariable, attempts: 40, TimeSpan.FromMilliseconds(50), DevLog.Write);
+        if (display is { HasGlx: false })
+        {
+            throw new InvalidOperationException("the X server has no GLX extension, so there is no OpenGL to draw with");
+        }
+        if (msaa && display is { LikelySoftware: true })
         {
             // A CPU renderer pays for every sample: multisampling there costs a quarter of the frame rate and
             // about 30 MB of framebuffer.
@@ -152,6 +158,7 @@ public sealed class DesktopApp
         long frame = 0;
         int frameRate = 60;
         string? shownScene = null;
+        string language = services.Localization.CurrentLanguage;
         services.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         while (true)
         {
@@ -187,8 +194,14 @@ public sealed class DesktopApp
             audio.Update(services.Audio);
             frameRate = ApplyFrameRate(host, frameRate);
 
+            if (services.Localization.CurrentLanguage != language)
+            {
+                // Kept pictures may hold words or flags of the old language.
+                language = services.Localization.CurrentLanguage;
+                renderer.Pictures.Clear();
+            }
+
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibRenderer.BarColor);
             renderer.BeginFrame(box, host.ClearColor);
             host.Render(renderer);
             renderer.EndFrame();

@@ -14,11 +14,10 @@ namespace Kestrun.Desktop.Rendering;
 /// rotated rectangles, circles and text come out right without breaking the batch. Clips become scissor
 /// rectangles in window pixels, intersected as they nest.
 /// </summary>
-public sealed unsafe class RaylibRenderer(FontBank fonts) : IRenderer
+public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
 {
-    private readonly List<Matrix3x2> transforms = [];
-    private readonly List<PixelRect> clips = [];
-    private Vector2[] points = new Vector2[64];
+    private List<Matrix3x2> transforms = [];
+    private List<PixelRect> clips = [];
     private Letterbox box;
     private bool reportedUnbalanced;
 
@@ -27,10 +26,13 @@ public sealed unsafe class RaylibRenderer(FontBank fonts) : IRenderer
 
     public Matrix3x2 Current => transforms.Count > 0 ? transforms[^1] : Matrix3x2.Identity;
 
-    /// <summary>Starts a frame: the design area filled with the scene's background.</summary>
+    /// <summary>Starts a frame (inside the native library's drawing): the window cleared to the scene's background.</summary>
     public void BeginFrame(Letterbox letterbox, EngineColor background)
     {
         box = letterbox;
+        Pictures.BeginFrame();
+        PicturePixels = 0;
+        PicturesDrawn = 0;
         transforms.Clear();
         clips.Clear();
         // Culling would drop shapes whose points the game lists clockwise; 2D has no back faces.
@@ -38,7 +40,9 @@ public sealed unsafe class RaylibRenderer(FontBank fonts) : IRenderer
         Rlgl.PushMatrix();
         transforms.Add(letterbox.DesignToWindow);
         LoadMatrix();
-        FillRect(RectF.Screen, background);
+        // One clear fills the design area; EndFrame draws the bars. A clear costs a software renderer almost
+        // nothing, where a full-window rectangle is a million blended pixels.
+        Raylib.ClearBackground(Rl(background));
     }
 
     /// <summary>Ends a frame: drops what the game left pushed and covers anything drawn over the bars.</summary>
@@ -54,6 +58,7 @@ public sealed unsafe class RaylibRenderer(FontBank fonts) : IRenderer
             Raylib.EndScissorMode();
             clips.Clear();
         }
+        Plain();
         Rlgl.PopMatrix();
         transforms.Clear();
         var v = box.Viewport;
@@ -68,14 +73,16 @@ public sealed unsafe class RaylibRenderer(FontBank fonts) : IRenderer
 
     public void FillRect(RectF rect, EngineColor color)
     {
+        Plain();
         if (rect.Width > 0 && rect.Height > 0 && color.A > 0)
         {
-            Raylib.DrawRectangleRec(Rec(rect), Rl(color));
+            ShapeBatch.Quad(rect.Min, new Vector2(rect.X, rect.Bottom), new Vector2(rect.Right, rect.Bottom), new Vector2(rect.Right, rect.Y), Rl(color));
         }
     }
 
     public void FillRoundedRect(RectF rect, float radius, EngineColor color)
     {
+        Plain();
         if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0)
         {
             return;
@@ -91,6 +98,7 @@ public sealed unsafe class RaylibRenderer(FontBank fonts) : IRenderer
     /// <summary>The stroke lies inside the rectangle, so an outline never grows a panel.</summary>
     public void StrokeRect(RectF rect, float thickness, EngineColor color, float radius = 0)
     {
+        Plain();
         if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0 || color.A == 0)
         {
             return;
@@ -109,63 +117,54 @@ public sealed unsafe class RaylibRenderer(FontBank fonts) : IRenderer
 
     public void FillCircle(Vector2 center, float radius, EngineColor color)
     {
+        Plain();
         if (radius > 0 && color.A > 0)
         {
-            Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius) * 4, Rl(color));
+            ShapeBatch.Ellipse(center, new Vector2(radius), ShapeBatch.SegmentsFor(radius * PixelScale()), Rl(color));
         }
     }
 
     public void FillEllipse(Vector2 center, Vector2 radii, EngineColor color)
     {
+        Plain();
         if (radii.X <= 0 || radii.Y <= 0 || color.A == 0)
         {
             return;
         }
-        int n = Segments(MathF.Max(radii.X, radii.Y)) * 4;
-        EnsurePoints(n + 2);
-        points[0] = center;
-        for (int i = 0; i <= n; i++)
-        {
-            // Counter-clockwise on screen (y down), the order the native fan expects.
-            float a = -i * MathF.Tau / n;
-            points[i + 1] = new Vector2(center.X + MathF.Cos(a) * radii.X, center.Y + MathF.Sin(a) * radii.Y);
-        }
-        fixed (Vector2* p = points)
-        {
-            Raylib.DrawTriangleFan(p, n + 2, Rl(color));
-        }
+        ShapeBatch.Ellipse(center, radii, ShapeBatch.SegmentsFor(MathF.Max(radii.X, radii.Y) * PixelScale()), Rl(color));
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, EngineColor color)
     {
+        Plain();
         if (color.A > 0)
         {
-            Raylib.DrawTriangle(a, b, c, Rl(color));
+            ShapeBatch.Triangle(a, b, c, Rl(color));
         }
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color)
     {
+        Plain();
         if (points.Length < 3 || color.A == 0)
         {
             return;
         }
-        fixed (Vector2* p = points)
-        {
-            Raylib.DrawTriangleFan(p, points.Length, Rl(color));
-        }
+        ShapeBatch.Fan(points, Rl(color));
     }
 
     public void Line(Vector2 from, Vector2 to, float thickness, EngineColor color)
     {
+        Plain();
         if (thickness > 0 && color.A > 0)
         {
-            Raylib.DrawLineEx(from, to, thickness, Rl(color));
+            ShapeBatch.Line(from, to, thickness, Rl(color));
         }
     }
 
     public void Text(string text, Vector2 position, float size, EngineColor color)
     {
+        Plain();
         var m = Current;
         // Without rotation, start text on a whole window pixel: glyphs sampled between pixels look soft.
         if (m.M12 == 0 && m.M21 == 0 && m.M11 != 0 && m.M22 != 0)
@@ -186,13 +185,13 @@ public sealed unsafe class RaylibRenderer(FontBank fonts) : IRenderer
         var b = Vector2.Transform(new Vector2(rect.Right, rect.Bottom), m);
         var c = Vector2.Transform(new Vector2(rect.Right, rect.Y), m);
         var d = Vector2.Transform(new Vector2(rect.X, rect.Bottom), m);
-        var clip = PixelRect.Bounds(a, b, c, d).Intersect(new PixelRect(0, 0, box.WindowWidth, box.WindowHeight));
+        var clip = PixelRect.Bounds(a, b, c, d).Intersect(TargetBounds);
         if (clips.Count > 0)
         {
             clip = clip.Intersect(clips[^1]);
         }
         clips.Add(clip);
-        Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+        Scissor(clip);
     }
 
     public void PopClip()
@@ -209,8 +208,7 @@ public sealed unsafe class RaylibRenderer(FontBank fonts) : IRenderer
         }
         else
         {
-            var top = clips[^1];
-            Raylib.BeginScissorMode(top.X, top.Y, top.Width, top.Height);
+            Scissor(clips[^1]);
         }
     }
 
@@ -247,17 +245,10 @@ public sealed unsafe class RaylibRenderer(FontBank fonts) : IRenderer
         Rlgl.MultMatrixf(&m.M11);
     }
 
-    private int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(radius * PixelScale()) * 1.5f), 3, 24);
+    /// <summary>Segments of a rounded corner: a quarter of a whole circle's.</summary>
+    private int Segments(float radius) => ShapeBatch.SegmentsFor(radius * PixelScale()) / 4;
 
     private static float Roundness(RectF rect, float radius) => Math.Clamp(radius / (MathF.Min(rect.Width, rect.Height) / 2f), 0f, 1f);
-
-    private void EnsurePoints(int n)
-    {
-        if (points.Length < n)
-        {
-            points = new Vector2[Math.Max(n, points.Length * 2)];
-        }
-    }
 
     private void Unbalanced(string what)
     {

@@ -9,6 +9,15 @@ public enum TextAlign
     Right,
 }
 
+/// <summary>A drawing that depends on its tint alone, so a renderer may keep it as a picture.</summary>
+public interface IStaticArt
+{
+    /// <summary>Where the drawing's shapes lie, in its own space; asked only by renderers that keep pictures.</summary>
+    RectF Bounds { get; }
+
+    void DrawShapes(IRenderer renderer, Color tint);
+}
+
 /// <summary>
 /// What the game draws with, in design units. The window host maps it onto the real window (letterboxed);
 /// a headless host records or ignores it. Polygons must be convex.
@@ -30,6 +39,15 @@ public interface IRenderer
     void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
 
     void Line(Vector2 from, Vector2 to, float thickness, Color color);
+
+    /// <summary>
+    /// Draws a sprite into a rectangle. A window renderer may keep the picture of a sprite that draws the same
+    /// every time (<see cref="Sprite.IsStatic"/>) at its size on screen, and draw it again as one image.
+    /// </summary>
+    void DrawSprite(Sprite sprite, RectF destination, Color tint) => sprite.Draw(this, destination, tint);
+
+    /// <summary>Draws art that depends on the tint alone; a window renderer may keep it, as it keeps static sprites.</summary>
+    void DrawStatic(IStaticArt art, Color tint) => art.DrawShapes(this, tint);
 
     /// <summary>Draws one line of text with its top-left at <paramref name="position"/>.</summary>
     void Text(string text, Vector2 position, float size, Color color);

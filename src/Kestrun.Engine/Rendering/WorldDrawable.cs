@@ -51,7 +51,7 @@ public sealed class SpriteRenderer : WorldDrawable
         {
             renderer.PushTransform(Matrix3x2.CreateScale(-1f, 1f));
         }
-        Sprite.Draw(renderer, new RectF(-Size.X * Pivot.X, -Size.Y * Pivot.Y, Size.X, Size.Y), Color);
+        renderer.DrawSprite(Sprite, new RectF(-Size.X * Pivot.X, -Size.Y * Pivot.Y, Size.X, Size.Y), Color);
         if (FlipX)
         {
             renderer.PopTransform();

@@ -46,7 +46,7 @@ public sealed class Image : Graphic
         if (Sprite is { } sprite)
         {
             var dest = PreserveAspect ? Fit(area, sprite.Aspect) : area;
-            sprite.Draw(renderer, dest, color);
+            renderer.DrawSprite(sprite, dest, color);
         }
         else if (color.A > 0)
         {

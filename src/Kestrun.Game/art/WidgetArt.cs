@@ -41,7 +41,7 @@ public static partial class WidgetArt
     {
         var c = destination.Center;
         renderer.PushTransform(Matrix3x2.CreateRotation(radians, c));
-        sprite.Draw(renderer, destination, tint);
+        renderer.DrawSprite(sprite, destination, tint);
         renderer.PopTransform();
     }
 

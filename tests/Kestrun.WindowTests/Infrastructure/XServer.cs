@@ -15,7 +15,11 @@ public sealed class XServer : IDisposable
 
     public string Display { get; }
 
-    public static XServer Start(int width = 1280, int height = 720)
+    /// <summary>
+    /// Starts Xvfb. By default it keeps running as it is when clients come and go; <paramref name="resetWhenEmpty"/>
+    /// leaves Xvfb's own default, a reset (during which it refuses connections) whenever its last client leaves.
+    /// </summary>
+    public static XServer Start(int width = 1280, int height = 720, bool resetWhenEmpty = false)
     {
         var start = new ProcessStartInfo("Xvfb")
         {
@@ -23,7 +27,8 @@ public sealed class XServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
+        string[] args = ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", .. resetWhenEmpty ? Array.Empty<string>() : ["-noreset"]];
+        foreach (var a in args)
         {
             start.ArgumentList.Add(a);
         }

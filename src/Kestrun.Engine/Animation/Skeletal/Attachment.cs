@@ -43,11 +43,21 @@ public sealed class SpriteAttachment(string name, Sprite sprite, RectF rect) : A
 
     public RectF Rect { get; } = rect;
 
-    public override void Draw(IRenderer renderer, Color tint) => Sprite.Draw(renderer, Rect, tint);
+    public override void Draw(IRenderer renderer, Color tint) => renderer.DrawSprite(Sprite, Rect, tint);
 }
 
-/// <summary>A picture drawn by a delegate; how most of the game's art is written.</summary>
-public sealed class DrawnAttachment(string name, Action<IRenderer, Color> draw) : Attachment(name)
+/// <summary>
+/// A picture drawn by a delegate; how most of the game's art is written. The delegate draws from the tint
+/// alone, so a window renderer may keep the picture; its bounds are measured on first use.
+/// </summary>
+public sealed class DrawnAttachment(string name, Action<IRenderer, Color> draw) : Attachment(name), IStaticArt
 {
-    public override void Draw(IRenderer renderer, Color tint) => draw(renderer, tint);
+    private RectF? bounds;
+
+    /// <summary>Where the picture's shapes lie, in its own space: measured the first time a renderer asks.</summary>
+    public RectF Bounds => bounds ??= BoundsRenderer.Measure(draw);
+
+    public override void Draw(IRenderer renderer, Color tint) => renderer.DrawStatic(this, tint);
+
+    public void DrawShapes(IRenderer renderer, Color tint) => draw(renderer, tint);
 }

@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Kestrun.Desktop.Rendering;
+using Kestrun.Desktop.Text;
+using Kestrun.Engine;
+using Kestrun.Engine.Hosting;
+using Raylib_cs;
+
+namespace Kestrun.WindowBench;
+
+/// <summary>
+/// One screen of the game in a real window, measured: frames a second with the cap off and at the usual 60,
+/// CPU time a frame (whole process and main thread), OpenGL draw calls and triangles a frame (counted by the
+/// glcount preload when present), bytes allocated a frame and resident memory. The game runs on a manual clock
+/// with a fixed step and a fixed seed, so every run draws the same frames.
+/// Usage: Kestrun.WindowBench --screen name [--frames n] [--warmup n] [--shot file.png]
+/// </summary>
+public static unsafe partial class Program
+{
+    public static int Main(string[] args)
+    {
+        string screen = Arg(args, "--screen") ?? "menu";
+        int frames = int.Parse(Arg(args, "--frames") ?? "600", CultureInfo.InvariantCulture);
+        int warmup = int.Parse(Arg(args, "--warmup") ?? "180", CultureInfo.InvariantCulture);
+        string? shot = Arg(args, "--shot");
+        Rng.Seed(20261224);
+
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 720, "Kestrun bench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("no window");
+            return 1;
+        }
+        using var fonts = new FontBank(Path.Combine(content, "fonts", "DejaVuSans.ttf"), () => ContentCodepoints.Scan(content));
+        var renderer = new RaylibRenderer(fonts);
+        var host = new HeadlessHost(content);
+        var step = BenchScreens.Setup(screen, host);
+        var counters = GlCounters.Find();
+
+        void Frame()
+        {
+            step();
+            host.Frames();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RaylibRenderer.BarColor);
+            renderer.BeginFrame(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), host.Host.ClearColor);
+            host.Host.Render(renderer);
+            renderer.EndFrame();
+            Raylib.EndDrawing();
+        }
+
+        Raylib.SetTargetFPS(0);
+        for (int i = 0; i < warmup; i++)
+        {
+            Frame();
+        }
+        if (shot is not null)
+        {
+            Raylib.BeginDrawing();
+            renderer.BeginFrame(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), host.Host.ClearColor);
+            host.Host.Render(renderer);
+            renderer.EndFrame();
+            ScreenCapture.Save(shot);
+            Raylib.EndDrawing();
+        }
+
+        var uncapped = Measure(frames, Frame, counters);
+        Raylib.SetTargetFPS(60);
+        var capped = Measure(Math.Min(frames, 300), Frame, counters);
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{screen}\tfps {uncapped.Fps:0}\tcapped {capped.Fps:0.0}\tcpu {uncapped.ProcessMs:0.00} ms\tmain {uncapped.MainMs:0.00} ms\tcapped cpu {capped.ProcessMs:0.00} ms\tdraws {uncapped.Draws:0}\ttriangles {uncapped.Triangles:0}\talloc {uncapped.Bytes:0} B\trss {self.WorkingSet64 / (1024 * 1024)} MB\tpeak {self.PeakWorkingSet64 / (1024 * 1024)} MB"));
+        Console.Error.WriteLine(PictureFigures(renderer));
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>What the kept pictures cost the last frame, where the renderer keeps them (older builds do not).</summary>
+    private static string PictureFigures(RaylibRenderer renderer)
+    {
+        var pixels = typeof(RaylibRenderer).GetProperty("PicturePixels")?.GetValue(renderer);
+        var drawn = typeof(RaylibRenderer).GetProperty("PicturesDrawn")?.GetValue(renderer);
+        return pixels is null ? "no kept pictures" : $"pictures drawn {drawn}, covering {pixels} window pixels";
+    }
+
+    private static Figures Measure(int frames, Action frame, GlCounters? counters)
+    {
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        var cpu0 = self.TotalProcessorTime;
+        double main0 = ThreadCpuSeconds();
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        long draws0 = counters?.Draws() ?? 0, tris0 = counters?.Triangles() ?? 0;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            frame();
+        }
+        double seconds = watch.Elapsed.TotalSeconds;
+        self.Refresh();
+        return new Figures(
+            frames / seconds,
+            (self.TotalProcessorTime - cpu0).TotalMilliseconds / frames,
+            (ThreadCpuSeconds() - main0) * 1000 / frames,
+            counters is null ? double.NaN : (counters.Draws() - draws0) / (double)frames,
+            counters is null ? double.NaN : (counters.Triangles() - tris0) / (double)frames,
+            (GC.GetAllocatedBytesForCurrentThread() - bytes0) / (double)frames);
+    }
+
+    private readonly record struct Figures(double Fps, double ProcessMs, double MainMs, double Draws, double Triangles, double Bytes);
+
+    private static string? Arg(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static double ThreadCpuSeconds()
+    {
+        const int threadCpuClock = 3;
+        return ClockGetTime(threadCpuClock, out var t) == 0 ? t.Seconds + t.Nanoseconds / 1e9 : double.NaN;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>The draw-call counters of the glcount preload, when the process runs with it.</summary>
+    private sealed class GlCounters(IntPtr draws, IntPtr triangles)
+    {
+        public static GlCounters? Find()
+        {
+            string? path = Environment.GetEnvironmentVariable("LD_PRELOAD");
+            if (path is null || !path.Contains("glcount", StringComparison.Ordinal) || !NativeLibrary.TryLoad(path, out var lib))
+            {
+                return null;
+            }
+            return NativeLibrary.TryGetExport(lib, "kestrun_gl_draw_calls", out var d) && NativeLibrary.TryGetExport(lib, "kestrun_gl_triangles", out var t)
+                ? new GlCounters(d, t)
+                : null;
+        }
+
+        public long Draws() => ((delegate* unmanaged<long>)draws)();
+
+        public long Triangles() => ((delegate* unmanaged<long>)triangles)();
+    }
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+
+namespace Kestrun.Desktop.Rendering;
+
+/// <summary>
+/// Shared render textures that small kept pictures are packed into, shelf by shelf, so runs of pictures draw
+/// from one texture without breaking the batch. Space is never handed back one picture at a time: when every
+/// page is full the owner drops all the small pictures and the atlas starts again empty.
+/// </summary>
+public sealed class PictureAtlas : IDisposable
+{
+    public const int PageSize = 1024;
+    public const int MaxPages = 3;
+
+    /// <summary>Pictures larger than this either way get a texture of their own.</summary>
+    public const int MaxPicture = 256;
+
+    private readonly List<Page> pages = [];
+
+    public int PageCount => pages.Count;
+
+    /// <summary>Finds room for a picture; false when every page is full.</summary>
+    public bool TryPlace(int width, int height, out RenderTexture2D page, out int x, out int y)
+    {
+        foreach (var p in pages)
+        {
+            if (p.TryPlace(width, height, out x, out y))
+            {
+                page = p.Target;
+                return true;
+            }
+        }
+        if (pages.Count < MaxPages)
+        {
+            var fresh = new Page(Raylib.LoadRenderTexture(PageSize, PageSize));
+            Raylib.SetTextureFilter(fresh.Target.Texture, TextureFilter.Bilinear);
+            pages.Add(fresh);
+            if (fresh.TryPlace(width, height, out x, out y))
+            {
+                page = fresh.Target;
+                return true;
+            }
+        }
+        page = default;
+        x = y = 0;
+        return false;
+    }
+
+    /// <summary>Forgets every placement; the pages stay for the pictures made next.</summary>
+    public void Reset()
+    {
+        foreach (var p in pages)
+        {
+            p.Reset();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in pages)
+        {
+            Raylib.UnloadRenderTexture(p.Target);
+        }
+        pages.Clear();
+    }
+
+    private sealed class Page(RenderTexture2D target)
+    {
+        private int shelfY, shelfHeight, cursorX;
+
+        public RenderTexture2D Target { get; } = target;
+
+        public bool TryPlace(int width, int height, out int x, out int y)
+        {
+            if (cursorX + width > PageSize)
+            {
+                shelfY += shelfHeight;
+                shelfHeight = 0;
+                cursorX = 0;
+            }
+            if (shelfY + height > PageSize || width > PageSize)
+            {
+                x = y = 0;
+                return false;
+            }
+            x = cursorX;
+            y = shelfY;
+            cursorX += width;
+            shelfHeight = Math.Max(shelfHeight, height);
+            return true;
+        }
+
+        public void Reset() => shelfY = shelfHeight = cursorX = 0;
+    }
+}

@@ -1,0 +1,171 @@
+using Kestrun.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Kestrun.Engine.Rendering.Color;
+
+namespace Kestrun.Desktop.Rendering;
+
+/// <summary>
+/// Where a kept picture's pixels are: a texture and the rectangle of it to draw (bottom row first), and where
+/// the picture lies around the destination it was asked for, in fractions of that destination.
+/// </summary>
+public readonly record struct Picture(Texture2D Texture, Rectangle Source, RectF Around)
+{
+    /// <summary>Where to draw the picture for a destination of the same size as the one it was made for.</summary>
+    public RectF AreaFor(RectF destination) => new(
+        destination.X + Around.X * destination.Width,
+        destination.Y + Around.Y * destination.Height,
+        Around.Width * destination.Width,
+        Around.Height * destination.Height);
+}
+
+/// <summary>
+/// Pictures of static art at the pixel size they were last drawn. A picture is made once the same art shows
+/// at the same size and tint on two frames running (art being scaled or faded is drawn shape by shape
+/// instead), and dropped when unused for a while, so a resized window or a finished screen does not leave its
+/// pictures behind. Small pictures share the pages of a <see cref="PictureAtlas"/>; large ones own a texture.
+/// </summary>
+public sealed class PictureCache : IDisposable
+{
+    /// <summary>Frames a picture survives without being drawn.</summary>
+    public const int KeepFrames = 180;
+
+    /// <summary>At most this many pixels of large pictures (4 bytes each) are kept.</summary>
+    public const long PixelBudget = 6L * 1024 * 1024;
+
+    private readonly Dictionary<Key, Entry> entries = [];
+    private readonly List<Key> doomed = [];
+    private long frame;
+    private long pixels;
+
+    public PictureAtlas Atlas { get; } = new();
+
+    public int Count => entries.Count;
+
+    /// <summary>Starts a frame; now and then drops pictures that were not drawn lately.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 60 == 0)
+        {
+            Evict(frame - KeepFrames, atlasToo: false);
+        }
+    }
+
+    /// <summary>
+    /// The picture of some art whose destination covers a pixel size, at a tint. False when there is none yet; then
+    /// <paramref name="shouldMake"/> says whether it is worth making now (the same request came last frame).
+    /// </summary>
+    public bool TryFind(object art, int width, int height, EngineColor tint, out Picture picture, out bool shouldMake)
+    {
+        var key = new Key(art, width, height, tint);
+        if (entries.TryGetValue(key, out var entry))
+        {
+            bool seenLastFrame = entry.LastFrame >= frame - 1;
+            entry.LastFrame = frame;
+            if (entry.Made)
+            {
+                picture = entry.Picture;
+                shouldMake = false;
+                return true;
+            }
+            shouldMake = seenLastFrame;
+        }
+        else
+        {
+            entries[key] = new Entry { LastFrame = frame };
+            shouldMake = false;
+        }
+        picture = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Room for a new picture: a place on an atlas page, or a texture of its own. False when the large
+    /// pictures' budget is spent (the art is then drawn shape by shape).
+    /// </summary>
+    public bool TryMakeRoom(int width, int height, out RenderTexture2D target, out int x, out int y)
+    {
+        if (width <= PictureAtlas.MaxPicture && height <= PictureAtlas.MaxPicture)
+        {
+            if (Atlas.TryPlace(width, height, out target, out x, out y))
+            {
+                return true;
+            }
+            // Every page is full: start the small pictures again from an empty atlas.
+            Evict(long.MaxValue, atlasToo: true, largeToo: false);
+            Atlas.Reset();
+            return Atlas.TryPlace(width, height, out target, out x, out y);
+        }
+        x = y = 0;
+        if (pixels + (long)width * height > PixelBudget)
+        {
+            target = default;
+            return false;
+        }
+        target = Raylib.LoadRenderTexture(width, height);
+        return true;
+    }
+
+    /// <summary>Keeps a picture of <paramref name="size"/> pixels made in the room <see cref="TryMakeRoom"/> gave.</summary>
+    public Picture Add(object art, int destinationWidth, int destinationHeight, EngineColor tint, RenderTexture2D target, PixelRect placed, RectF around)
+    {
+        var entry = entries[new Key(art, destinationWidth, destinationHeight, tint)];
+        entry.Made = true;
+        entry.Own = placed.Width > PictureAtlas.MaxPicture || placed.Height > PictureAtlas.MaxPicture;
+        entry.Target = target;
+        entry.Pixels = (long)placed.Width * placed.Height;
+        int pageHeight = target.Texture.Height;
+        entry.Picture = new Picture(target.Texture, new Rectangle(placed.X, pageHeight - placed.Y - placed.Height, placed.Width, -placed.Height), around);
+        if (entry.Own)
+        {
+            pixels += entry.Pixels;
+        }
+        return entry.Picture;
+    }
+
+    /// <summary>Drops every picture: after a change that alters what art draws (a new language, say).</summary>
+    public void Clear()
+    {
+        Evict(long.MaxValue, atlasToo: true);
+        Atlas.Reset();
+    }
+
+    public void Dispose()
+    {
+        Clear();
+        Atlas.Dispose();
+    }
+
+    private void Evict(long unusedSince, bool atlasToo, bool largeToo = true)
+    {
+        doomed.Clear();
+        foreach (var (key, entry) in entries)
+        {
+            bool own = entry.Own;
+            if (entry.LastFrame < unusedSince && (!entry.Made || (own ? largeToo : atlasToo)))
+            {
+                doomed.Add(key);
+            }
+        }
+        foreach (var key in doomed)
+        {
+            if (entries.Remove(key, out var entry) && entry.Made && entry.Own)
+            {
+                Raylib.UnloadRenderTexture(entry.Target);
+                pixels -= entry.Pixels;
+            }
+        }
+    }
+
+    private readonly record struct Key(object Art, int Width, int Height, EngineColor Tint);
+
+    private sealed class Entry
+    {
+        public long LastFrame;
+        public bool Made;
+        public bool Own;
+        public long Pixels;
+        public RenderTexture2D Target;
+        public Picture Picture;
+    }
+}

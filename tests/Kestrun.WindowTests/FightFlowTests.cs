@@ -27,10 +27,8 @@ public sealed partial class FightFlowTests
         Directory.CreateDirectory(Shots);
         using var game = GameWindow.Launch();
         game.WaitForLine("save loading time");
-        game.Click(960, 690);
-        game.WaitForLine("saving...");
-        game.Click(1670, 980);
-        game.WaitForScreen(s => s.ShowsAt(700, 965, FightRed), "the arena view's Fight button");
+        game.ClickUntilLine(960, 690, "saving...");
+        game.ClickUntilScreen(1670, 980, s => s.ShowsAt(700, 965, FightRed), "the arena view's Fight button");
         var arena = Save(game, "arena");
 
         int from = game.LineCount;

@@ -14,6 +14,9 @@ public sealed partial class GameWindow : IDisposable
     public static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     public static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(20);
 
+    /// <summary>How long a click is given to show its effect before it is made again.</summary>
+    private static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(6);
+
     private readonly Process process;
     private readonly List<string> lines = [];
     private readonly object gate = new();
@@ -151,6 +154,43 @@ public sealed partial class GameWindow : IDisposable
                     throw new TimeoutException($"no {what} {why}; the game wrote:\n{string.Join('\n', lines)}");
                 }
                 Monitor.Wait(gate, left);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Clicks until the screen shows what the click leads to. On a machine so busy that one frame outlasts the
+    /// click, the press and the release can both fall between two frames and the game never sees them; a player
+    /// would click again, and so does this.
+    /// </summary>
+    public PngImage ClickUntilScreen(float designX, float designY, Func<PngImage, bool> condition, string what, int tries = 3)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            Click(designX, designY);
+            try
+            {
+                return WaitForScreen(condition, what, attempt < tries ? RetryWait : StepTimeout);
+            }
+            catch (TimeoutException) when (attempt < tries)
+            {
+            }
+        }
+    }
+
+    /// <summary>Clicks until the game writes a line with <paramref name="fragment"/> after the click (see <see cref="ClickUntilScreen"/>).</summary>
+    public string ClickUntilLine(float designX, float designY, string fragment, int tries = 3)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            int from = LineCount;
+            Click(designX, designY);
+            try
+            {
+                return WaitForLine(fragment, attempt < tries ? RetryWait : StepTimeout, from);
+            }
+            catch (TimeoutException) when (attempt < tries)
+            {
             }
         }
     }

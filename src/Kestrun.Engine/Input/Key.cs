@@ -30,4 +30,5 @@ public enum Key
     Digit2,
     Digit3,
     Digit4,
+    B,
 }

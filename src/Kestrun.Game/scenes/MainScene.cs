@@ -38,6 +38,7 @@ public static class MainScene
         new GameObject("SaveManager", managers).AddComponent<SaveManager>();
         new GameObject("InventoryManager", managers).AddComponent<InventoryManager>().Catalogs = content.Catalogs;
         new GameObject("BuildingsManager", managers).AddComponent<BuildingsManager>().SetPresets(content.BuildingPresets);
+        new GameObject("LivesManager", managers).AddComponent<LivesManager>();
         new GameObject("AudioManager", managers).AddComponent<AudioManager>();
         new GameObject("TutorialManager", managers).AddComponent<TutorialManager>();
         new GameObject("TimeManager", managers).AddComponent<TimeManager>();

@@ -13,6 +13,8 @@ public class ApplicationEventsTests
 {
     private static readonly TacticalCardItem Card = new() { CardName = ECardName.Prayer };
 
+    private static readonly ChestInformation Chest = new() { Gold = 50 };
+
     // Every declared event, the wrapper the game raises it with, and what a listener must hear. Payloads differ
     // from the enumerations' first values so a wrapper that passes the wrong value shows.
     private static readonly Dictionary<string, (Action Raise, string Heard)> Wrappers = new()
@@ -42,6 +44,10 @@ public class ApplicationEventsTests
         ["ShowPremiumCoinsReward"] = (() => ProgressionHooks.ShowPremiumCoins(13), "13"),
         ["ShowCardReward"] = (() => ProgressionHooks.ShowCard(Card), Card.ToString()!),
         ["UseLives"] = (() => ProgressionHooks.SpendLives(2), "2"),
+        ["ShowChestReward"] = (() => ProgressionHooks.ShowChest(Chest), Chest.ToString()!),
+        ["ShowItemReward"] = (() => ProgressionHooks.ShowItem(Card), Card.ToString()!),
+        ["ShowFameReward"] = (() => ProgressionHooks.ShowFame(14), "14"),
+        ["HeartsBackAt"] = (() => ProgressionHooks.ScheduleHeartsNotification(1_767_300_000), "1767300000"),
         ["BuildingUpgradedTo"] = (() => ProgressionHooks.BuildingUpgraded(EBuildingType.Tavern, 3), "Tavern, 3"),
         ["GoldSpentAmount"] = (() => ProgressionHooks.GoldSpent(40), "40"),
         ["BuildingBuilt"] = (() => ProgressionHooks.ReportBuiltBuilding(EBuildingType.Stable), "Stable"),

@@ -68,16 +68,21 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void In_the_arena_view_escape_goes_back_to_the_castle_like_its_back_button()
+    public void In_the_arena_view_escape_goes_back_to_the_map_like_its_back_button_and_from_the_map_to_the_castle()
     {
         var game = GameFixture.InCastle();
         game.ClickTerm("Menu/map");
+        game.ClickButton("ArenaWoodlandArena");
         var arena = game.Host.Scene.FindObjectOfType<UiArenaView>()!;
+        var map = game.Host.Scene.FindObjectOfType<UiWorldMapView>()!;
         Assert.True(arena.IsShown);
 
         game.Host.PressKey(Key.Escape);
 
         Assert.False(arena.IsShown);
+        Assert.True(map.IsShown);
+        game.Host.PressKey(Key.Escape);
+        Assert.False(map.IsShown);
         Assert.False(Options(game).IsShown);
         Assert.IsType<CastleState>(game.Manager.CurrentGameState);
         Assert.NotNull(game.Host.Find("CastleMenuView"));

@@ -190,7 +190,7 @@ public class ScreenRegistryTests
     [InlineData("no forge screen", "CastleState opens screen ForgeMenuView, which is not registered")]
     [InlineData("no start menu", "MenuStateViewsController opens screen StartMenuView, which is not registered")]
     [InlineData("no match screen", "GameplayStateViewsController opens screen ChargePhaseMenuView, which is not registered")]
-    [InlineData("no world map", "Screen CastleMenuView needs screen ArenaView, which is not registered")]
+    [InlineData("no world map", "Screen ArenaView needs screen WorldMapView, which is not registered on an earlier line")]
     [InlineData("no options", "Screen StartMenuView needs screen OptionsMenuView, which is not registered on an earlier line")]
     [InlineData("misnamed object", "Screen TestScreenView was built as an object named SomethingElse")]
     [InlineData("built elsewhere", "Screen TestScreenView must be built directly under CastleStateViews")]

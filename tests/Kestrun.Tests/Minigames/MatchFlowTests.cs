@@ -14,11 +14,12 @@ public class MatchFlowTests
         var game = new GameFixture();
         game.ClickTerm("Menu/start");
         game.ClickButton("MapButton");
+        game.ClickButton("ArenaWoodlandArena");
         return game;
     }
 
     [Fact]
-    public void The_map_button_opens_the_first_arena_with_its_gauntlet_and_fight_buttons()
+    public void The_first_arena_on_the_map_opens_its_gauntlet_with_the_fight_buttons()
     {
         var game = ToArenaView();
         var view = game.Host.Scene.FindObjectOfType<UiArenaView>()!;

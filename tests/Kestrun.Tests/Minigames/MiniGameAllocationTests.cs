@@ -16,6 +16,7 @@ public class MiniGameAllocationTests
         var game = new GameFixture(seed: 11);
         game.ClickTerm("Menu/start");
         game.ClickButton("MapButton");
+        game.ClickButton("ArenaWoodlandArena");
         game.ClickButton("FightButton");
         var phases = game.Manager._GameplayPhasesController!;
         Assert.True(game.Host.RunUntil(() => phases._CurrentGameplayPhase is TacticalPhase, 10));

@@ -31,7 +31,10 @@ public static class Screens
     public static readonly ScreenEntry<UiBuildingUpgradeWindow> BuildingUpgrade = Game.Add(EScreenGroup.Castle, "BuildingUpgradeWindow", b => CastleWindows.BuildUpgradeWindow(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UIView> Leaderboard = Game.Planned(EScreenGroup.Castle, "LeaderboardView");
     public static readonly ScreenEntry<UIView> DailyLogin = Game.Planned(EScreenGroup.Castle, "DailyLoginView");
-    public static readonly ScreenEntry<UiArenaMapStandIn> WorldMap = Game.Add(EScreenGroup.Castle, "ArenaView", b => MatchScreens.BuildArenaStandIn(b.Parent), EBackKey.Own);
+    public static readonly ScreenEntry<UiWorldMapView> WorldMap = Game.Add(EScreenGroup.Castle, "WorldMapView", b => WorldMapScreen.Build(b.Parent), EBackKey.Own);
+    public static readonly ScreenEntry<UiArenaView> ArenaView = Game.Add(EScreenGroup.Castle, "ArenaView", b => WorldMapScreen.BuildArenaView(b.Parent, b.Get(WorldMap)), EBackKey.Own);
+    public static readonly ScreenEntry<UiUnlockWorldMapElementView> UnlockMapElement = Game.Add(EScreenGroup.Castle, "UnlockWorldMapElementView", b => WorldMapWindows.BuildUnlockElement(b.Parent, b.Get(WorldMap)), EBackKey.Hides);
+    public static readonly ScreenEntry<UiUnlockArenaWindow> UnlockArena = Game.Add(EScreenGroup.Castle, "UnlockArenaWindow", b => WorldMapWindows.BuildUnlockArena(b.Parent, b.Get(WorldMap)), EBackKey.Hides);
 
     public static readonly ScreenEntry<UITacticalPhaseMenuView> TacticalPhase = Game.Add(EScreenGroup.Gameplay, "TacticalPhaseMenuView", b => TacticalScreen.Build(b.Parent));
     public static readonly ScreenEntry<UIChargePhaseMenuView> ChargePhase = Game.Add(EScreenGroup.Gameplay, "ChargePhaseMenuView", b => ChargeScreen.Build(b.Parent));

@@ -5,20 +5,9 @@ using Kestrun.Game.Gameplay.GameplayPhases.PhasesControllers;
 
 namespace Kestrun.Game.UI;
 
-/// <summary>Hands the built match screens to the two mini-games and the phase controllers, and builds the arena's map stand-in.</summary>
+/// <summary>Hands the built match screens to the two mini-games and the phase controllers.</summary>
 public static class MatchScreens
 {
-    /// <summary>The arena view with the arrows that step through the unlocked arenas, standing where the world map will be.</summary>
-    public static UiArenaMapStandIn BuildArenaStandIn(GameObject parent)
-    {
-        var arena = ArenaScreen.Build(parent);
-        var standIn = arena.GameObject.AddComponent(new UiArenaMapStandIn { ArenaView = arena });
-        Ui.Button(arena.GameObject, "PreviousArenaButton", "Menu/previousMark", Ui.Left, new Vector2(30, -260), new Vector2(110, 110), standIn.PreviousArena, 54);
-        Ui.Button(arena.GameObject, "NextArenaButton", "Menu/nextMark", Ui.Right, new Vector2(-30, -260), new Vector2(110, 110), standIn.NextArena, 54);
-        arena.GameObject.SetActive(false);
-        return standIn;
-    }
-
     /// <summary>Puts the mini-games on the fight controller's object and gives them, and the phases, their screens.</summary>
     public static void Wire(GameManager manager, ScreenSet screens)
     {

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Kestrun.Game.Core;
+
+namespace Kestrun.Game.UI;
+
+/// <summary>What a map place holds.</summary>
+public enum EWorldMapPlaceKind
+{
+    Waypoint = 0,
+    Duel = 1,
+    Chest = 2,
+    Loot = 3,
+    Cards = 4,
+}
+
+/// <summary>One place of the map: its id, what it holds, the hearts it costs, where it lies, and the places it leads to.</summary>
+public sealed record WorldMapPlace(int Id, EWorldMapPlaceKind Kind, int Cost, Vector2 At, IReadOnlyList<int> Leads);
+
+/// <summary>An arena on the map and the places its first completion reveals.</summary>
+public sealed record WorldMapArenaSpot(EArenaType Arena, Vector2 At, IReadOnlyList<int> Reveals);
+
+/// <summary>
+/// The map's places, in design units on the 1920×1080 map: a road of arenas from the woods at the bottom left to
+/// the king's hill at the top right, and the hidden places between them, each leading on to the next ones.
+/// Place 1 is where a new map starts.
+/// </summary>
+public static class WorldMapLayout
+{
+    public const int FirstPlaceId = 1;
+
+    public static readonly IReadOnlyList<WorldMapPlace> Places =
+    [
+        new(1, EWorldMapPlaceKind.Waypoint, 1, new(420, 700), [2, 3]),
+        new(2, EWorldMapPlaceKind.Chest, 1, new(170, 600), [4]),
+        new(3, EWorldMapPlaceKind.Loot, 1, new(600, 620), [5]),
+        new(4, EWorldMapPlaceKind.Duel, 1, new(260, 420), [6]),
+        new(5, EWorldMapPlaceKind.Cards, 1, new(800, 700), [7]),
+        new(6, EWorldMapPlaceKind.Loot, 1, new(470, 300), [8]),
+        new(7, EWorldMapPlaceKind.Duel, 1, new(880, 540), [9]),
+        new(8, EWorldMapPlaceKind.Chest, 2, new(290, 170), [10]),
+        new(9, EWorldMapPlaceKind.Loot, 2, new(1080, 600), [11]),
+        new(10, EWorldMapPlaceKind.Cards, 2, new(620, 150), [12]),
+        new(11, EWorldMapPlaceKind.Duel, 2, new(1210, 720), [13]),
+        new(12, EWorldMapPlaceKind.Waypoint, 2, new(830, 330), [14, 9]),
+        new(13, EWorldMapPlaceKind.Chest, 2, new(1550, 760), [15]),
+        new(14, EWorldMapPlaceKind.Duel, 2, new(1010, 230), [16]),
+        new(15, EWorldMapPlaceKind.Loot, 2, new(1790, 900), [17]),
+        new(16, EWorldMapPlaceKind.Cards, 3, new(1190, 120), [18]),
+        new(17, EWorldMapPlaceKind.Duel, 3, new(1820, 420), [18]),
+        new(18, EWorldMapPlaceKind.Chest, 3, new(1430, 300), [19]),
+        new(19, EWorldMapPlaceKind.Loot, 3, new(1800, 150), [20]),
+        new(20, EWorldMapPlaceKind.Duel, 3, new(1400, 560), []),
+    ];
+
+    public static readonly IReadOnlyList<WorldMapArenaSpot> Arenas =
+    [
+        new(EArenaType.WoodlandArena, new(250, 860), [5]),
+        new(EArenaType.DirtArena, new(640, 900), [7, 9]),
+        new(EArenaType.WindmillTournament, new(1010, 790), [11]),
+        new(EArenaType.VillageArena, new(1390, 890), [13]),
+        new(EArenaType.CastellanTournament, new(1680, 620), [17]),
+        new(EArenaType.NobleTournament, new(1230, 430), [16, 18]),
+        new(EArenaType.KingTournament, new(1590, 170), [20]),
+    ];
+
+    public static WorldMapPlace? Place(int id)
+    {
+        foreach (var p in Places)
+        {
+            if (p.Id == id)
+            {
+                return p;
+            }
+        }
+        return null;
+    }
+}

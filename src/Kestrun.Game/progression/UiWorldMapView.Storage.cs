@@ -52,7 +52,7 @@ public sealed partial class UiWorldMapView
         SetupElements();
     }
 
-    public void SaveElements() => Scene.Settings.SetString(ELEMENTS_LIST_PREF, SaveCodec.SerializeToBase64(WorldMapElements));
+    public void SaveElements() => Scene.Settings.SetString(ELEMENTS_LIST_PREF, SaveCodec.SerializeToBase64(new WorldMapRecord { WorldMapElements = WorldMapElements }));
 
     public void DeletePref() => Scene.Settings.DeleteKey(ELEMENTS_LIST_PREF);
 
@@ -71,7 +71,9 @@ public sealed partial class UiWorldMapView
     {
         try
         {
-            return SaveCodec.DeserializeFromBase64<Dictionary<int, EWorldMapElementState>>(text);
+            // A record without its map (written by a damaged store) reads as unreadable, not as an empty map.
+            return SaveCodec.DeserializeFromBase64<WorldMapRecord>(text).WorldMapElements
+                ?? throw new SaveFormatException("the stored map has no states");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -81,24 +81,29 @@ public static partial class WorldMapArt
             var b = WorldMapLayout.Arenas[i].At;
             p.LineInk(a.X, a.Y, b.X, b.Y, 22, Road);
         }
-        // Footpaths between the hidden places, and from the arenas to what they reveal.
-        foreach (var place in WorldMapLayout.Places)
+        // Footpaths between the hidden places, and from the arenas to what they reveal. Indexed loops: the
+        // landscape is drawn every frame, and an enumerator over these lists would be garbage every frame.
+        var places = WorldMapLayout.Places;
+        for (int i = 0; i < places.Count; i++)
         {
-            foreach (int id in place.Leads)
+            var leads = places[i].Leads;
+            for (int j = 0; j < leads.Count; j++)
             {
-                if (WorldMapLayout.Place(id) is { } next)
+                if (WorldMapLayout.Place(leads[j]) is { } next)
                 {
-                    Dashes(p, place.At.X, place.At.Y, next.At.X, next.At.Y);
+                    Dashes(p, places[i].At.X, places[i].At.Y, next.At.X, next.At.Y);
                 }
             }
         }
-        foreach (var arena in WorldMapLayout.Arenas)
+        var arenas = WorldMapLayout.Arenas;
+        for (int i = 0; i < arenas.Count; i++)
         {
-            foreach (int id in arena.Reveals)
+            var reveals = arenas[i].Reveals;
+            for (int j = 0; j < reveals.Count; j++)
             {
-                if (WorldMapLayout.Place(id) is { } next)
+                if (WorldMapLayout.Place(reveals[j]) is { } next)
                 {
-                    Dashes(p, arena.At.X, arena.At.Y, next.At.X, next.At.Y);
+                    Dashes(p, arenas[i].At.X, arenas[i].At.Y, next.At.X, next.At.Y);
                 }
             }
         }

@@ -65,11 +65,11 @@ public static class WorldMapLayout
 
     public static WorldMapPlace? Place(int id)
     {
-        foreach (var p in Places)
+        for (int i = 0; i < Places.Count; i++)
         {
-            if (p.Id == id)
+            if (Places[i].Id == id)
             {
-                return p;
+                return Places[i];
             }
         }
         return null;

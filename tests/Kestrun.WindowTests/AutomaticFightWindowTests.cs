@@ -21,6 +21,9 @@ public sealed class AutomaticFightWindowTests
         game.Click(960, 690);
         game.WaitForLine("saving...");
         game.Click(1670, 980);
+        // The map opens; the first arena lies at its bottom left.
+        game.WaitForLine("World map: shown");
+        game.Click(250, 850);
         game.WaitForScreen(s => s.ShowsAt(1220, 965, AutoFightBlue), "the arena view's Auto fight button");
         int from = game.LineCount;
         game.Click(1220, 965);

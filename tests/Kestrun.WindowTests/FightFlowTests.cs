@@ -28,7 +28,9 @@ public sealed partial class FightFlowTests
         using var game = GameWindow.Launch();
         game.WaitForLine("save loading time");
         game.ClickUntilLine(960, 690, "saving...");
-        game.ClickUntilScreen(1670, 980, s => s.ShowsAt(700, 965, FightRed), "the arena view's Fight button");
+        // The map opens; the first arena lies at its bottom left.
+        game.ClickUntilLine(1670, 980, "World map: shown");
+        game.ClickUntilScreen(250, 850, s => s.ShowsAt(700, 965, FightRed), "the arena view's Fight button");
         var arena = Save(game, "arena");
 
         int from = game.LineCount;

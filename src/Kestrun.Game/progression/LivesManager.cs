@@ -62,6 +62,7 @@ public sealed partial class LivesManager : Component
             return;
         }
         inventory.CurrentLives -= value;
+        DevLog.Write($"Lives: spent {value}; {inventory.CurrentLives} left");
         var data = save.GameData;
         if (data.BootsRecoverStartTime == 0)
         {

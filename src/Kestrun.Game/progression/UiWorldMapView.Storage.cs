@@ -50,6 +50,8 @@ public sealed partial class UiWorldMapView
             WorldMapElements = loaded;
         }
         SetupElements();
+        int uncovered = WorldMapElements.Values.Count(s => s != EWorldMapElementState.NotDiscovered);
+        DevLog.Write($"World map: {uncovered} of {MapElements.Count} places out of the clouds");
     }
 
     public void SaveElements() => Scene.Settings.SetString(ELEMENTS_LIST_PREF, SaveCodec.SerializeToBase64(new WorldMapRecord { WorldMapElements = WorldMapElements }));

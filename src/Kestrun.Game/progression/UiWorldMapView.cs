@@ -1,4 +1,5 @@
 using Kestrun.Engine;
+using Kestrun.Engine.Diagnostics;
 using Kestrun.Game.Audio;
 using Kestrun.Game.Core;
 
@@ -31,6 +32,7 @@ public sealed partial class UiWorldMapView : UIView, IBackHandler
         base.ShowView();
         SetupArenas();
         AudioManager.Get?.PlayCastleMusic();
+        DevLog.Write("World map: shown");
     }
 
     public override void HideView()
@@ -117,6 +119,7 @@ public sealed partial class UiWorldMapView : UIView, IBackHandler
         }
         element.Setup(EWorldMapElementState.DiscoveredFinished);
         SaveElements();
+        DevLog.Write($"World map: place {element.ElementId} finished");
         InventoryManager.Get?.IncreaseFamePoints(5);
         ApplicationEvents.RaiseGoldAmountChange();
     }

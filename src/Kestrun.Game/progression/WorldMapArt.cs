@@ -42,7 +42,7 @@ public static partial class WorldMapArt
 
     private static void DrawLandscape(IRenderer r, RectF d, Color t)
     {
-        var p = new BoxPen(r, d, t, W, H);
+        var p = new BoxPen(r, d, t, W, H, inkScale: 0.3f);
         p.Rect(0, 0, W, H, Sea);
         // The land: one great island with a ragged shore, lighter meadows on it.
         p.Round(40, 40, W - 80, H - 80, 160, SeaDark);

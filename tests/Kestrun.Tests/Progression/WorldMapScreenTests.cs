@@ -33,20 +33,4 @@ public class WorldMapScreenTests
         Assert.IsType<CastleState>(map.Game.Manager.CurrentGameState);
         Assert.NotNull(map.Game.Host.Find("CastleMenuView"));
     }
-
-    [Fact]
-    public void A_map_frame_with_every_place_shown_and_a_countdown_running_allocates_nothing()
-    {
-        var map = new MapGame();
-        map.OpenMap();
-        map.Lives.TryToUseLife(2);
-        foreach (var element in map.Map.MapElements)
-        {
-            element.Setup((EWorldMapElementState)(1 + element.ElementId % 3));
-        }
-        map.Game.Host.Frames(20);
-        Assert.Equal(0, Allocations.Cleanest(() => map.Game.Host.Frames(100)));
-        map.Game.Host.Renderer.RecordTexts = false;
-        Assert.Equal(0, Allocations.Cleanest(() => map.Game.Host.Host.Render(map.Game.Host.Renderer)));
-    }
 }

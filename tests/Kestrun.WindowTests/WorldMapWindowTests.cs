@@ -14,8 +14,8 @@ public sealed class WorldMapWindowTests
 
     // Design units: the castle's map button, the first crossroads and the chest beside it, the uncover button.
     private const float MapX = 1670, MapY = 980;
-    private const float CrossroadsX = 420, CrossroadsY = 700;
-    private const float ChestX = 170, ChestY = 600;
+    private const float CrossroadsX = 430, CrossroadsY = 720;
+    private const float ChestX = 180, ChestY = 600;
     private const float UncoverX = 800, UncoverY = 705;
 
     [WindowFact]

@@ -53,6 +53,8 @@ public class UiWorldMapElement : Component
             _ => DiscoveredNotUnlockedSprite,
         };
         CostBadge?.SetActive(state == EWorldMapElementState.DiscoveredNotUnlocked);
+        // Under the clouds nothing of the place shows, not even the rim of its plate.
+        ElementIcon.Enabled = state != EWorldMapElementState.NotDiscovered;
     }
 
     public void OnClick()

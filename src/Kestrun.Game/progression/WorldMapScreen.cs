@@ -12,7 +12,7 @@ public static class WorldMapScreen
 {
     public static readonly Vector2 PlaceSize = new(120, 120);
     public static readonly Vector2 ArenaSize = new(200, 170);
-    private static readonly Vector2 CloudSize = new(230, 160);
+    private static readonly Vector2 CloudSize = new(200, 150);
 
     public static UiWorldMapView Build(GameObject parent)
     {
@@ -106,7 +106,7 @@ public static class WorldMapScreen
         Ui.Text(Ui.Rect(badge, "Cost", Ui.Right, new Vector2(-6, 0), new Vector2(32, 40)), place.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture), 30);
         element.CostBadge = badge;
 
-        var clouds = Ui.Rect(o, "Clouds", Ui.Center, Vector2.Zero, CloudSize, new Vector2(0.5f, 0.5f));
+        var clouds = Ui.Rect(o, "Clouds", Ui.Center, new Vector2(0, -14), CloudSize, new Vector2(0.5f, 0.5f));
         // The clouds take the click, so a place under them cannot be reached.
         Ui.Picture(clouds, WorldMapArt.Cloud, catchesClicks: true);
         element.NotDiscoveredCloudsRect = clouds;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
+using Kestrun.Game.Services;
 
 namespace Kestrun.Game.Core;
 
@@ -25,18 +26,19 @@ public sealed partial class LivesManager : Component
 
     public static LivesManager? Get => SceneLocator.Find<LivesManager>();
 
-    /// <summary>
-    /// True once the game clock calls <see cref="RecoverLives"/> itself every frame; until then this component
-    /// runs the step in its own update, so hearts come back either way, and never twice in one frame.
-    /// </summary>
-    public bool RecoveryDrivenByClock { get; set; }
-
     /// <summary>The count, and while a heart is on its way the time left: "3 (01:59:07)".</summary>
     public string LifeText { get; private set; } = "5";
 
-    /// <summary>The interval for an intelligence: each point takes 5 % off the two hours.</summary>
+    /// <summary>The most intelligence the knights' quarters train (twice their top level).</summary>
+    public const int MaxTrainedIntelligence = 10;
+
+    /// <summary>
+    /// The interval for an intelligence: each point takes 5 % off the two hours. Intelligence is taken within what
+    /// can be trained: from a damaged save, 20 points or more would make the interval zero or negative, giving
+    /// back every heart in as many frames and running the interval's start backwards.
+    /// </summary>
     public static int GetLifeRecoverTime(int intelligence) =>
-        LifeRecoverTime - (int)(intelligence * 5f / 100f * LifeRecoverTime);
+        LifeRecoverTime - (int)(Math.Clamp(intelligence, 0, MaxTrainedIntelligence) * 5f / 100f * LifeRecoverTime);
 
     public int GetLifeRecoverTime() => GetLifeRecoverTime(InventoryManager.Get?.PlayerIntelligence ?? 0);
 
@@ -156,14 +158,15 @@ public sealed partial class LivesManager : Component
             : string.Format(CultureInfo.InvariantCulture, "{0} ({1:00}:{2:00}:{3:00})", lives, remaining / 3600, remaining / 60 % 60, remaining % 60);
     }
 
-    protected override void Awake() => ProgressionHooks.UseLives.Subscribe(this, TryToUseLife);
+    protected override void Awake()
+    {
+        ProgressionHooks.UseLives.Subscribe(this, TryToUseLife);
+        // The game clock calls the step once a frame, and only once it has a time to go by.
+        TimeManager.HeartsCatchUp.Subscribe(this, _ => RecoverLives());
+    }
 
     protected override void Update()
     {
-        if (!RecoveryDrivenByClock)
-        {
-            RecoverLives();
-        }
         DeveloperKeys();
         UpdateLifeText();
     }

@@ -1,5 +1,6 @@
 using Kestrun.Engine.Input;
 using Kestrun.Game.Core;
+using Kestrun.Game.Services;
 
 namespace Kestrun.Tests.Progression;
 
@@ -15,6 +16,10 @@ public class LivesTests
     [InlineData(5, 5400)]
     [InlineData(7, 4680)]
     [InlineData(10, 3600)]
+    // Beyond what the quarters train (a damaged save): never shorter than at 10, never longer than at 0.
+    [InlineData(11, 3600)]
+    [InlineData(25, 3600)]
+    [InlineData(-4, 7200)]
     public void The_interval_loses_five_percent_of_two_hours_per_intelligence_point(int intelligence, int seconds)
     {
         var map = new MapGame();
@@ -125,16 +130,18 @@ public class LivesTests
     }
 
     [Fact]
-    public void Once_the_game_clock_drives_recovery_the_manager_no_longer_runs_the_step_itself()
+    public void Hearts_come_back_only_through_the_game_clocks_catch_up_one_per_call()
     {
         var map = new MapGame();
-        map.Lives.TryToUseLife(1);
-        map.Lives.RecoveryDrivenByClock = true;
-        map.Now = T + 7200;
+        map.Lives.TryToUseLife(2);
+        map.Game.Host.Scene.FindObjectOfType<TimeManager>()!.GameObject.Destroy();
+        map.Game.Host.Frames(1);
+        map.Now = T + 3 * 7200;
         map.Game.Host.Frames(3);
+        Assert.Equal(3, map.Inventory.CurrentLives);
+
+        TimeManager.HeartsCatchUp.Raise(T + 3 * 7200);
         Assert.Equal(4, map.Inventory.CurrentLives);
-        map.Lives.RecoverLives();
-        Assert.Equal(5, map.Inventory.CurrentLives);
     }
 
     [Theory]

@@ -1,7 +1,9 @@
 using System.Reflection;
+using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Settings;
 using Kestrun.Game.Castle;
 using Kestrun.Game.Core;
+using Kestrun.Game.Services;
 using Kestrun.Tests.Flow;
 
 namespace Kestrun.Tests.Save;
@@ -111,6 +113,9 @@ public sealed class SavedFieldOwnershipTests
         var first = new GameFixture(settings);
         first.Host.Scene.MakeCurrent();
         var filled = FilledRecord();
+        // The hearts' interval starts now on the test's clock: one started months ago would rightly bring the
+        // missing hearts back during the restart, and the record would no longer come back as it was saved.
+        filled.BootsRecoverStartTime = TrustedTime.UnixSeconds(HeadlessHost.DefaultDeviceTime);
         SaveManager.Get!.GameData = filled;
         ApplicationEvents.RaiseLoad();
         // From here on only the owners' copies reach the record: what they do not copy is lost, as in play.

@@ -55,8 +55,11 @@ public sealed class WorldMapWindowTests
                 game.WaitForLine("World map: place 2 finished", from: from);
                 var after = game.WaitForScreen(s => s.FractionDifferent(beforeChest) > 0.001 && s.FractionDifferent(beforeChest) < 0.2, "the map after the chest");
                 Save(game, "chest");
-                // The hearts counter's text (top left) shows the new count (and the countdown once a trusted time is known).
+                // The hearts counter's text (top left) shows the new count, and its countdown runs: a second later
+                // the text differs again while the rest of the map stays as it was.
                 Assert.True(Region(after, beforeChest, game, 120, 35, 420, 115) > 0.01, "the hearts counter did not change");
+                var ticked = game.WaitForScreen(s => Region(s, after, game, 120, 35, 420, 115) > 0.005, "the countdown ticking");
+                Assert.True(Region(ticked, after, game, 500, 200, 1900, 1060) < 0.01, "more than the counter changed while the countdown ran");
                 game.Close();
                 Assert.Equal(0, game.WaitForExit());
             }

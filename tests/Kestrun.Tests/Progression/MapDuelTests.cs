@@ -61,4 +61,21 @@ public class MapDuelTests
         Assert.Equal(EWorldMapElementState.DiscoveredFinished, map.Place(4).State);
         Assert.Equal(EWorldMapElementState.DiscoveredNotUnlocked, map.Place(6).State);
     }
+
+    [Fact]
+    public void Back_to_the_map_after_a_fight_lands_in_the_castle_with_the_map_open()
+    {
+        var map = new MapGame(seed: 2);
+        map.OpenMap();
+        map.SetState(4, EWorldMapElementState.DiscoveredNotUnlocked);
+        map.Uncover(4);
+        map.Game.ClickButton("FightButton");
+        map.Game.Manager.FightEnded(true);
+
+        map.Game.Manager.BackToMap();
+
+        Assert.IsType<CastleState>(map.Game.Manager.CurrentGameState);
+        Assert.True(map.Map.IsShown);
+        Assert.Equal(EWorldMapElementState.DiscoveredFinished, map.Place(4).State);
+    }
 }

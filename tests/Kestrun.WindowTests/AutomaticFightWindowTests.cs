@@ -18,13 +18,10 @@ public sealed class AutomaticFightWindowTests
     {
         using var game = GameWindow.Launch();
         game.WaitForLine("save loading time");
-        game.Click(960, 690);
-        game.WaitForLine("saving...");
-        game.Click(1670, 980);
+        game.ClickUntilLine(960, 690, "saving...");
         // The map opens; the first arena lies at its bottom left.
-        game.WaitForLine("World map: shown");
-        game.Click(250, 850);
-        game.WaitForScreen(s => s.ShowsAt(1220, 965, AutoFightBlue), "the arena view's Auto fight button");
+        game.ClickUntilLine(1670, 980, "World map: shown");
+        game.ClickUntilScreen(250, 850, s => s.ShowsAt(1220, 965, AutoFightBlue), "the arena view's Auto fight button");
         int from = game.LineCount;
         game.Click(1220, 965);
         game.WaitForLine("Automatic fight decided", TimeSpan.FromSeconds(30), from);

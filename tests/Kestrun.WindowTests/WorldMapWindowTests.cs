@@ -31,27 +31,20 @@ public sealed class WorldMapWindowTests
                 game.WaitForFirstFrame();
                 game.WaitForLine("save loading time");
                 int from = game.LineCount;
-                game.Click(960, 690);
-                game.WaitForLine("saving...", from: from);
-                game.Click(MapX, MapY);
-                game.WaitForLine("World map: shown", from: from);
+                game.ClickUntilLine(960, 690, "saving...");
+                game.ClickUntilLine(MapX, MapY, "World map: shown");
                 var map = game.WaitForScreen(s => s.DistinctColors() > 50, "the drawn map");
                 Save(game, "map");
 
-                game.Click(CrossroadsX, CrossroadsY);
-                game.WaitForScreen(s => s.FractionDifferent(map) > 0.2, "the uncover window");
-                game.Click(UncoverX, UncoverY);
-                game.WaitForLine("Lives: spent 1; 4 left", from: from);
+                game.ClickUntilLine(CrossroadsX, CrossroadsY, "World map: uncover window for place 1");
+                game.ClickUntilLine(UncoverX, UncoverY, "Lives: spent 1; 4 left");
                 // The crossroads is open: a click finishes it and the chest beside it comes out of the clouds.
-                game.Click(CrossroadsX, CrossroadsY);
-                game.WaitForLine("World map: place 1 finished", from: from);
+                game.ClickUntilLine(CrossroadsX, CrossroadsY, "World map: place 1 finished");
                 var beforeChest = game.WaitForScreen(s => s.FractionDifferent(map) > 0.002 && s.FractionDifferent(map) < 0.2, "the chest out of the clouds");
                 Save(game, "crossroads");
 
-                game.Click(ChestX, ChestY);
-                game.WaitForScreen(s => s.FractionDifferent(beforeChest) > 0.2, "the uncover window");
-                game.Click(UncoverX, UncoverY);
-                game.WaitForLine("Lives: spent 1; 3 left", from: from);
+                game.ClickUntilLine(ChestX, ChestY, "World map: uncover window for place 2");
+                game.ClickUntilLine(UncoverX, UncoverY, "Lives: spent 1; 3 left");
                 game.WaitForLine("World map: place 2 finished", from: from);
                 var after = game.WaitForScreen(s => s.FractionDifferent(beforeChest) > 0.001 && s.FractionDifferent(beforeChest) < 0.2, "the map after the chest");
                 Save(game, "chest");

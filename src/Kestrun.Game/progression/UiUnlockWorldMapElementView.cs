@@ -29,6 +29,7 @@ public sealed class UiUnlockWorldMapElementView : UIView
     {
         AudioManager.Get?.PlayPop();
         base.ShowView();
+        DevLog.Write($"World map: uncover window for place {Element?.ElementId}");
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ namespace Kestrun.WindowBench;
 /// </summary>
 internal static class BenchScreens
 {
-    public static readonly string[] Names = ["menu", "castle", "arena", "match", "balance", "finish"];
+    public static readonly string[] Names = ["menu", "castle", "map", "arena", "match", "balance", "finish"];
 
     public static Action Setup(string name, HeadlessHost host)
     {
@@ -33,10 +33,20 @@ internal static class BenchScreens
             case "castle":
                 return () => { };
             case "arena":
-                var map = host.Scene.FindObjectOfType<UiArenaMapStandIn>()!;
+                var map = host.Scene.FindObjectOfType<UiWorldMapView>()!;
                 map.ShowView();
-                map.CurrentArena = EArenaType.KingTournament;
                 map.ArenaView.ArenaViewSetup(EArenaType.KingTournament);
+                map.ArenaView.ShowView();
+                host.Frames(60);
+                return () => { };
+            case "map":
+                var world = host.Scene.FindObjectOfType<UiWorldMapView>()!;
+                world.ShowView();
+                // Every place out of the clouds, in each of its three looks.
+                foreach (var element in world.MapElements)
+                {
+                    element.Setup((EWorldMapElementState)(1 + element.ElementId % 3));
+                }
                 host.Frames(60);
                 return () => { };
             case "match":

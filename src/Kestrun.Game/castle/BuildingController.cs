@@ -20,8 +20,6 @@ public class BuildingController(EBuildingType buildingType)
     }
 }
 
-public class KnightsQuartersController() : BuildingController(EBuildingType.KnightQuarters);
-
 public partial class TavernController() : BuildingController(EBuildingType.Tavern);
 
 public partial class StableController() : BuildingController(EBuildingType.Stable);

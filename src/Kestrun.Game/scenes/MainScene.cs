@@ -23,11 +23,17 @@ public static class MainScene
 {
     public const string Name = "Scenes/Main";
 
-    public static MainSceneContent Prepare(EngineServices services) => new()
+    public static MainSceneContent Prepare(EngineServices services)
     {
-        BuildingPresets = BuildingPresetsLoader.Load(services.ContentRoot),
-        Catalogs = GameCatalogs.Load(services.ContentRoot),
-    };
+        var catalogs = GameCatalogs.Load(services.ContentRoot);
+        // The pictures are drawn in code, so attaching them reads no files; it is done here, off the main thread.
+        Art.CatalogArtLibrary.Attach(catalogs);
+        return new()
+        {
+            BuildingPresets = BuildingPresetsLoader.Load(services.ContentRoot),
+            Catalogs = catalogs,
+        };
+    }
 
     public static void Build(Scene scene, MainSceneContent content) => Build(scene, content, Screens.Game);
 

@@ -34,7 +34,20 @@ public static partial class FigureArt
     {
         var o = new GameObject(name, scene, parent);
         var r = o.AddComponent(new SkeletonRenderer(Data));
-        var s = r.Skeleton;
+        Dress(r.Skeleton, head, clothes, clothesColor, hat, wings, wingsColor, instrument);
+        var entry = r.State.SetAnimation(0, animation, loop: true);
+        if (entry is not null)
+        {
+            entry.TrackTime = Rng.Range(0f, entry.Animation.Duration);
+            entry.TimeScale = Rng.Range(0.85f, 1.15f);
+        }
+        r.ApplyNow();
+        return r;
+    }
+
+    /// <summary>Puts a figure's head, clothes (in their colour), hat, wings and instrument on.</summary>
+    public static void Dress(Skeleton s, string head, string clothes, Color clothesColor, string? hat, string? wings = null, Color? wingsColor = null, string? instrument = null)
+    {
         s.SetAttachment(HeadSlot, head);
         s.SetAttachment(ClothesSlot, clothes);
         s.FindSlot(ClothesSlot)!.Color = clothesColor;
@@ -45,14 +58,6 @@ public static partial class FigureArt
             s.FindSlot(WingsSlot)!.Color = wc;
         }
         s.SetAttachment(InstrumentSlot, instrument ?? "INSTRUMENT-BRAK");
-        var entry = r.State.SetAnimation(0, animation, loop: true);
-        if (entry is not null)
-        {
-            entry.TrackTime = Rng.Range(0f, entry.Animation.Duration);
-            entry.TimeScale = Rng.Range(0.85f, 1.15f);
-        }
-        r.ApplyNow();
-        return r;
     }
 
     private static SkeletonData Build()

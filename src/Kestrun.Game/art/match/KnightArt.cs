@@ -87,6 +87,7 @@ public static partial class KnightArt
         AddHelmets(d);
         AddShields(d);
         AddAnimations(d);
+        AddMoods(d);
         return d;
     }
 }

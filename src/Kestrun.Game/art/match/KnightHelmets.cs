@@ -31,6 +31,7 @@ public static partial class KnightArt
     private static void AddHelmets(SkeletonData d)
     {
         d.AddAttachment(KnightSlots.Helmet, new EmptyAttachment(KnightSlots.NoHelmet));
+        d.AddAttachment(KnightSlots.Helmet, new EmptyAttachment(KnightSlots.NoArmourHelmet));
         Helmet(d, "HELM-ZBROJA-SZMATY", p =>
         {
             p.Tri(V(-20, -10), V(-34, -2), V(-30, 6), Rag.Darker(0.1f));

@@ -13,6 +13,9 @@ public static class KnightSlots
     public const string NoWeapon = "KOPIA-BRAK";
     public const string NoArmor = "ZBROJA-BRAK";
     public const string NoHelmet = "HELM-BRAK";
+
+    /// <summary>The empty helmet as the knights' quarters name it (no armour, or an armour without a helmet).</summary>
+    public const string NoArmourHelmet = "HELM-ZBROJA-BRAK";
     public const string NoShield = "TARCZA-BRAK";
 
     public const string MouthNeutral = "MUCHA_USTA-NEUTRALNE";

@@ -91,6 +91,32 @@ public static class StandFolkArt
             FigureArt.Create(scene, parent, "Princess " + princessType, look.Head, "STROJ-SUKNIA", Color.FromHex(look.Dress), look.Hat, FigureArt.Wave, look.Wings, Color.FromHex(look.WingColor)).GameObject);
     }
 
+    /// <summary>A still of a princess for lists and panels; null for an unknown type.</summary>
+    public static Sprite? PrincessStill(string princessType)
+    {
+        int index = IndexOf(PrincessTypes, princessType);
+        if (index < 0)
+        {
+            return null;
+        }
+        var look = Princesses[index];
+        return SceneArt.Get("princess-still-" + princessType, () => SkeletonStill.Create("princess-still-" + princessType, FigureArt.Data, dress: s =>
+            FigureArt.Dress(s, look.Head, "STROJ-SUKNIA", Color.FromHex(look.Dress), look.Hat, look.Wings, Color.FromHex(look.WingColor))));
+    }
+
+    /// <summary>A still of a band's leader with his instrument; null for an unknown type.</summary>
+    public static Sprite? MusicianStill(string musicianType)
+    {
+        int index = IndexOf(MusicianTypes, musicianType);
+        if (index < 0)
+        {
+            return null;
+        }
+        var (instrument, head, clothes, color, hat) = Bands[index][0];
+        return SceneArt.Get("musician-still-" + musicianType, () => SkeletonStill.Create("musician-still-" + musicianType, FigureArt.Data, dress: s =>
+            FigureArt.Dress(s, head, clothes, Color.FromHex(color), hat, instrument: instrument)));
+    }
+
     private static int IndexOf(IReadOnlyList<string> list, string name)
     {
         for (int i = 0; i < list.Count; i++)

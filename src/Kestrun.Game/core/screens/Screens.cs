@@ -20,12 +20,12 @@ public static class Screens
 
     // The map draws above the castle, so it is on a later line; the builder reads it only when the scene is built.
     public static readonly ScreenEntry<UICastleMenuView> CastleMenu = Game.Add(EScreenGroup.Castle, "CastleMenuView", b => CastleScreen.Build(b.Parent, b.Get(Options), b.Later(WorldMap!)), EBackKey.Own);
-    public static readonly ScreenEntry<UiBuildingScreenView> KnightsQuarters = Game.Add(EScreenGroup.Castle, "KnightQuartersMenuView", b => CastleWindows.BuildBuildingScreen(b.Parent, EBuildingType.KnightQuarters), EBackKey.Hides);
+    public static readonly ScreenEntry<UiKnightsQuartersMenuView> KnightsQuarters = Game.Add(EScreenGroup.Castle, "KnightQuartersMenuView", b => QuartersScreen.Build(b.Parent), EBackKey.Own);
     public static readonly ScreenEntry<UITavernMenuView> Tavern = Game.Add(EScreenGroup.Castle, "TavernMenuView", b => TavernScreen.Build(b.Parent, b.Later(BuildingUpgrade!)), EBackKey.Own);
     public static readonly ScreenEntry<UIBarnMenuView> Barns = Game.Add(EScreenGroup.Castle, "BarnMenuView", b => StableScreen.Build(b.Parent, b.Later(FeedMountPopup!), b.Later(BuildingUpgrade!)), EBackKey.Hides);
     public static readonly ScreenEntry<UiFeedHorsePopup> FeedMountPopup = Game.Add(EScreenGroup.Castle, "FeedHorsePopup", b => StableScreen.BuildFeedPopup(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UIForgeMenuView> Smith = Game.Add(EScreenGroup.Castle, "ForgeMenuView", b => ForgeScreens.BuildForge(b.Parent), EBackKey.Hides);
-    public static readonly ScreenEntry<UIView> SmithShop = Game.Planned(EScreenGroup.Castle, "SmithShopView");
+    public static readonly ScreenEntry<UISmithMenuView> SmithShop = Game.Add(EScreenGroup.Castle, "SmithShopView", b => SmithScreen.Build(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UICraftView> Craft = Game.Add(EScreenGroup.Castle, "CraftView", b => ForgeScreens.BuildCraft(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UiDeckView> Deck = Game.Add(EScreenGroup.Castle, "DeckView", b => ForgeScreens.BuildDeck(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UiBuildingUpgradeWindow> BuildingUpgrade = Game.Add(EScreenGroup.Castle, "BuildingUpgradeWindow", b => CastleWindows.BuildUpgradeWindow(b.Parent), EBackKey.Hides);

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Kestrun.Engine;
+using Kestrun.Engine.Rendering;
+using Kestrun.Engine.UI;
+using Kestrun.Game.Art;
+using Kestrun.Game.UI;
+
+namespace Kestrun.Game.Castle;
+
+/// <summary>Lays out the knights' quarters: the tab column, the five tabs, the equipment panel and the two pop-ups.</summary>
+public static partial class QuartersScreen
+{
+    public const string Name = "KnightQuartersMenuView";
+
+    private static readonly string[] TabTerms =
+        ["Quarters/tabKnight", "Quarters/tabCharacters", "Quarters/tabAchievements", "Quarters/tabDeck", "Quarters/tabCraft"];
+
+    private static readonly string[] TabNames = ["PlayerViewButton", "CharactersButton", "AchievementsButton", "DeckButton", "CraftButton"];
+
+    public static UiKnightsQuartersMenuView Build(GameObject parent)
+    {
+        var root = Ui.Fill(parent, Name);
+        var view = root.AddComponent<UiKnightsQuartersMenuView>();
+        Ui.Dimmer(root).RaycastTarget = true;
+        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1800, 1000));
+        Ui.Panel(panel);
+        Ui.TermLabel(panel, "Title", "Buildings/KnightQuarters", Ui.TopLeft, new Vector2(40, 24), new Vector2(600, 80), 52, Palette.Text, TextAlign.Left);
+        view.playerName = Ui.Text(Ui.Rect(panel, "PlayerName", Ui.Top, new Vector2(0, 24), new Vector2(500, 60), new Vector2(0.5f, 0)), string.Empty, 40, Palette.Royal);
+        var status = Ui.Rect(panel, "KnightStatus", Ui.Top, new Vector2(0, 84), new Vector2(600, 46), new Vector2(0.5f, 0));
+        view.KnightStatusLocalize = status.AddComponent<LocalizedLabel>();
+        Ui.Text(status, string.Empty, 32, Palette.InkSoft);
+        var close = Ui.Button(panel, "CloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(30, -30), new Vector2(90, 90), view.ClickedBackButton, 30, Palette.Bad);
+        close.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+
+        for (int i = 0; i < TabTerms.Length; i++)
+        {
+            int tab = i;
+            var at = new Vector2(40 + 120, 200 + i * 140);
+            var button = Ui.Button(panel, TabNames[i], TabTerms[i], Ui.TopLeft, at, new Vector2(240, 110), () => view.OpenPanel(tab), 34);
+            var rect = button.GameObject.GetComponent<RectTransform>()!;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = at;
+            view.panelsButtons.Add(button.GameObject.AddComponent<UiTabScale>());
+        }
+
+        var area = Ui.Rect(panel, "Panels", Ui.TopLeft, new Vector2(320, 140), new Vector2(1440, 820));
+        view.KnightInfoPanel = BuildKnightTab(view, Tab(view, area, "KnightPanel"));
+        view.CharactersView = BuildCharactersTab(Tab(view, area, "CharactersPanel"));
+        BuildAchievementsTab(Tab(view, area, "AchievementsPanel"));
+        view.DeckView = BuildDeckTab(Tab(view, area, "DeckPanel"));
+        BuildCraftTab(Tab(view, area, "CraftPanel"));
+
+        view.inventoryPanel = BuildEquipmentPanel(root, view);
+        view.infoPopup = BuildInfoPopup(root, view);
+        view.StatUpgradePopup = BuildStatPopup(root);
+        view.KnightInfoPanel.StatUpgradePopup = view.StatUpgradePopup;
+        return view;
+    }
+
+    private static GameObject Tab(UiKnightsQuartersMenuView view, GameObject area, string name)
+    {
+        var o = Ui.Fill(area, name);
+        view.panels.Add(o);
+        o.SetActive(false);
+        return o;
+    }
+
+    private static UiKnightQuartersCharactersView BuildCharactersTab(GameObject tab)
+    {
+        var characters = tab.AddComponent<UiKnightQuartersCharactersView>();
+        characters.NoPrincessSprite = StatIconArt.EmptySeat;
+        characters.NoMusicianSprite = StatIconArt.EmptySeat;
+        Ui.TermLabel(tab, "PrincessCaption", "Quarters/princess", Ui.TopLeft, new Vector2(80, 20), new Vector2(520, 60), 40, Palette.InkSoft);
+        var princess = Ui.PictureButton(tab, "PrincessIcon", null, Ui.TopLeft, new Vector2(140, 100), new Vector2(400, 400), characters.ClickedPrincess);
+        characters.PrincessIcon = princess.GameObject.GetComponent<Image>();
+        characters.PrincessLocalize = Label(tab, "PrincessName", new Vector2(80, 520), new Vector2(520, 70), 44);
+        Ui.TermLabel(tab, "MusiciansCaption", "Quarters/musicians", Ui.TopLeft, new Vector2(700, 20), new Vector2(520, 60), 40, Palette.InkSoft);
+        characters.MusiciansIcon = Ui.Picture(Ui.Rect(tab, "MusiciansIcon", Ui.TopLeft, new Vector2(760, 100), new Vector2(400, 400)), null);
+        characters.MusiciansLocalize = Label(tab, "MusiciansName", new Vector2(700, 520), new Vector2(520, 70), 44);
+        Ui.TermLabel(tab, "CrowdCaption", "Quarters/crowdFavor", Ui.TopLeft, new Vector2(300, 660), new Vector2(560, 70), 40, Palette.Text, TextAlign.Right);
+        characters.CrowdFavorText = Ui.Text(Ui.Rect(tab, "CrowdFavor", Ui.TopLeft, new Vector2(880, 660), new Vector2(240, 70)), "0%", 52, Palette.Royal, TextAlign.Left);
+        return characters;
+    }
+
+    private static void BuildAchievementsTab(GameObject tab)
+    {
+        var achievements = tab.AddComponent<UiQuartersAchievementsPanel>();
+        Ui.Picture(Ui.Rect(tab, "Trophy", Ui.Top, new Vector2(0, 60), new Vector2(260, 260)), IconArt.Trophy);
+        Ui.TermLabel(tab, "Caption", "Quarters/achievementsCollected", Ui.Top, new Vector2(0, 360), new Vector2(1000, 70), 44);
+        achievements.CollectedText = Ui.Text(Ui.Rect(tab, "Collected", Ui.Top, new Vector2(0, 440), new Vector2(400, 90)), "0/0", 64, Palette.Royal);
+    }
+
+    private static UiDeckView BuildDeckTab(GameObject tab)
+    {
+        var deck = tab.AddComponent<UiDeckView>();
+        Ui.TermLabel(tab, "Caption", "Quarters/deckCaption", Ui.Top, new Vector2(0, 10), new Vector2(1000, 60), 40);
+        deck.MaxCardsText = Ui.Text(Ui.Rect(tab, "MaxCards", Ui.TopRight, new Vector2(-30, 10), new Vector2(200, 60)), "0/0", 44, Palette.Royal, TextAlign.Right);
+        for (int i = 0; i < Core.InventoryManager.MaxCardsCount; i++)
+        {
+            var at = new Vector2(40 + i % 5 * 280, 100 + i / 5 * 330);
+            var card = Ui.Rect(tab, "Card" + i, Ui.TopLeft, at, new Vector2(250, 310));
+            Ui.Panel(card, Palette.Parchment, 18);
+            deck.CardIcons.Add(Ui.Picture(Ui.Rect(card, "Icon", Ui.Top, new Vector2(0, 20), new Vector2(190, 190)), null));
+            deck.CardNames.Add(Label(card, "Name", new Vector2(10, 220), new Vector2(230, 70), 32));
+        }
+        return deck;
+    }
+
+    private static void BuildCraftTab(GameObject tab)
+    {
+        Ui.TermLabel(tab, "Caption", "Quarters/craftCaption", Ui.Center, Vector2.Zero, new Vector2(1100, 200), 44)
+            .GetComponent<Label>()!.Wrap = true;
+    }
+
+    private static LocalizedLabel Label(GameObject parent, string name, Vector2 at, Vector2 size, float font)
+    {
+        var o = Ui.Rect(parent, name, Ui.TopLeft, at, size);
+        Ui.Text(o, string.Empty, font);
+        return o.AddComponent<LocalizedLabel>();
+    }
+}

@@ -29,18 +29,13 @@ public static partial class QuartersScreen
         var status = Ui.Rect(panel, "KnightStatus", Ui.Top, new Vector2(0, 84), new Vector2(600, 46), new Vector2(0.5f, 0));
         view.KnightStatusLocalize = status.AddComponent<LocalizedLabel>();
         Ui.Text(status, string.Empty, 32, Palette.InkSoft);
-        var close = Ui.Button(panel, "CloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(30, -30), new Vector2(90, 90), view.ClickedBackButton, 30, Palette.Bad);
+        var close = Ui.Button(panel, "QuartersCloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(30, -30), new Vector2(90, 90), view.ClickedBackButton, 30, Palette.Bad);
         close.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
 
         for (int i = 0; i < TabTerms.Length; i++)
         {
             int tab = i;
-            var at = new Vector2(40 + 120, 200 + i * 140);
-            var button = Ui.Button(panel, TabNames[i], TabTerms[i], Ui.TopLeft, at, new Vector2(240, 110), () => view.OpenPanel(tab), 34);
-            var rect = button.GameObject.GetComponent<RectTransform>()!;
-            rect.Pivot = new Vector2(0.5f, 0.5f);
-            rect.AnchoredPosition = at;
-            view.panelsButtons.Add(button.GameObject.AddComponent<UiTabScale>());
+            view.panelsButtons.Add(TabButton(panel, TabNames[i], TabTerms[i], new Vector2(160, 200 + i * 140), new Vector2(240, 110), () => view.OpenPanel(tab), 34));
         }
 
         var area = Ui.Rect(panel, "Panels", Ui.TopLeft, new Vector2(320, 140), new Vector2(1440, 820));
@@ -55,6 +50,17 @@ public static partial class QuartersScreen
         view.StatUpgradePopup = BuildStatPopup(root);
         view.KnightInfoPanel.StatUpgradePopup = view.StatUpgradePopup;
         return view;
+    }
+
+    /// <summary>
+    /// A tab button centred on a point, inside a holder that grows when the tab is chosen (the button itself
+    /// squashes while pressed, so it cannot carry the size of the tab as well).
+    /// </summary>
+    public static UiTabScale TabButton(GameObject parent, string name, string term, Vector2 center, Vector2 size, Action onClick, float fontSize)
+    {
+        var holder = Ui.Rect(parent, name + "Tab", Ui.TopLeft, center, size, new Vector2(0.5f, 0.5f));
+        Ui.Button(holder, name, term, Ui.Center, Vector2.Zero, size, onClick, fontSize);
+        return holder.AddComponent<UiTabScale>();
     }
 
     private static GameObject Tab(UiKnightsQuartersMenuView view, GameObject area, string name)

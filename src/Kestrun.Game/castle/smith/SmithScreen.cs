@@ -21,7 +21,7 @@ public static class SmithScreen
         var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1760, 980));
         Ui.Panel(panel);
         Ui.TermLabel(panel, "Title", "Smith/title", Ui.Top, new Vector2(0, 24), new Vector2(900, 80), 56);
-        var close = Ui.Button(panel, "CloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(30, -30), new Vector2(90, 90), view.ClickedBackButton, 30, Palette.Bad);
+        var close = Ui.Button(panel, "SmithCloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(30, -30), new Vector2(90, 90), view.ClickedBackButton, 30, Palette.Bad);
         close.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
 
         Tab(view, panel, "BuyTab", "Menu/shopBuy", new Vector2(60, 120), new Vector2(300, 90), view.BuyButtonClicked);
@@ -48,10 +48,7 @@ public static class SmithScreen
 
     private static void Tab(UISmithMenuView view, GameObject panel, string name, string term, Vector2 at, Vector2 size, Action onClick, float font = 40)
     {
-        var button = Ui.Button(panel, name, term, Ui.TopLeft, at, size, onClick, font);
-        button.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-        button.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = at + size / 2;
-        view.buttons.Add(button.GameObject.AddComponent<UiTabScale>());
+        view.buttons.Add(QuartersScreen.TabButton(panel, name, term, at + size / 2, size, onClick, font));
     }
 
     private static UiForgeItemSlot BuildSlot(GameObject content, UISmithMenuView menu, int index)

@@ -29,7 +29,7 @@ public static partial class QuartersScreen
         var status = Ui.Rect(panel, "KnightStatus", Ui.Top, new Vector2(0, 84), new Vector2(600, 46), new Vector2(0.5f, 0));
         view.KnightStatusLocalize = status.AddComponent<LocalizedLabel>();
         Ui.Text(status, string.Empty, 32, Palette.InkSoft);
-        var close = Ui.Button(panel, "QuartersCloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(30, -30), new Vector2(90, 90), view.ClickedBackButton, 30, Palette.Bad);
+        var close = Ui.Button(panel, "QuartersCloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(-10, 10), new Vector2(90, 90), view.ClickedBackButton, 30, Palette.Bad);
         close.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
 
         for (int i = 0; i < TabTerms.Length; i++)

@@ -21,7 +21,7 @@ public static class SmithScreen
         var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1760, 980));
         Ui.Panel(panel);
         Ui.TermLabel(panel, "Title", "Smith/title", Ui.Top, new Vector2(0, 24), new Vector2(900, 80), 56);
-        var close = Ui.Button(panel, "SmithCloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(30, -30), new Vector2(90, 90), view.ClickedBackButton, 30, Palette.Bad);
+        var close = Ui.Button(panel, "SmithCloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(-10, 10), new Vector2(90, 90), view.ClickedBackButton, 30, Palette.Bad);
         close.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
 
         Tab(view, panel, "BuyTab", "Menu/shopBuy", new Vector2(60, 120), new Vector2(300, 90), view.BuyButtonClicked);
@@ -29,7 +29,7 @@ public static class SmithScreen
         Tab(view, panel, "WeaponsTab", "Menu/weapons", new Vector2(60, 230), new Vector2(200, 70), () => view.UpdateUI(1), 30);
         Tab(view, panel, "ShieldsTab", "Menu/shields", new Vector2(270, 230), new Vector2(200, 70), () => view.UpdateUI(2), 30);
         Tab(view, panel, "ArmorsTab", "Menu/armors", new Vector2(480, 230), new Vector2(200, 70), () => view.UpdateUI(3), 30);
-        var title = Ui.Rect(panel, "ListTitle", Ui.TopLeft, new Vector2(720, 230), new Vector2(260, 70));
+        var title = Ui.Rect(panel, "ListTitle", Ui.TopLeft, new Vector2(60, 30), new Vector2(400, 70));
         view.titleItemsText = title.AddComponent<LocalizedLabel>();
         Ui.Text(title, string.Empty, 34, Palette.InkSoft, TextAlign.Left);
         view.titleItemsText.Term = "Menu/weapons";

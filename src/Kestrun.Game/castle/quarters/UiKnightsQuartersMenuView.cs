@@ -47,12 +47,14 @@ public sealed class UiKnightsQuartersMenuView : UIView, IBackHandler
         playerName?.Text = InventoryManager.Get?.GetPlayerName() ?? string.Empty;
         UpdateUI();
         OpenPanel(KnightTab);
+        Audio.AudioManager.Get?.PlayScreenMusic("music_quarters");
     }
 
     public override void HideView()
     {
         StatUpgradePopup?.HideView();
         base.HideView();
+        Audio.AudioManager.Get?.PlayCastleMusic();
         if (DeckView is { ChangesInCards: true })
         {
             DeckView.ChangesInCards = false;

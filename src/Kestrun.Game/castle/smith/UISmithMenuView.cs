@@ -43,6 +43,7 @@ public sealed class UISmithMenuView : UIView
 
     public override void ShowView()
     {
+        Audio.AudioManager.Get?.PlayScreenMusic("music_forge");
         base.ShowView();
         DetailView?.isSelling = false;
         isShowingItemsToSell = false;
@@ -55,6 +56,7 @@ public sealed class UISmithMenuView : UIView
 
     public override void HideView()
     {
+        Audio.AudioManager.Get?.PlayCastleMusic();
         DetailView?.ClearView();
         DetailView?.TurnOffView();
         base.HideView();

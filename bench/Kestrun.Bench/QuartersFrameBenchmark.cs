@@ -25,7 +25,7 @@ public class QuartersFrameBenchmark
         {
             foreach (var weapon in inventory.AllPossibleWeapons.Weapons)
             {
-                if (inventory.OwnedWeaponsList.Count < ForgeShopPurchases.InventoryMaxSize)
+                if (inventory.OwnedWeaponsList.Count < ForgeController.InventoryMaxSize)
                 {
                     inventory.AddWeapon(weapon.WeaponType, rarity, 1);
                 }

@@ -20,7 +20,7 @@ public sealed class QuartersWindowTests
 
     private const float StartX = 960, StartY = 690;
     private const float ForgeX = 1220, ForgeY = 740;
-    private const float ShopX = 1360, ShopY = 860;
+    private const float ShopX = 1220, ShopY = 665;
     private const float ForgeBackX = 960, ForgeBackY = 860;
     private const float BranchSlotX = 374, BranchSlotY = 454;
     private const float BuyX = 1560, BuyY = 695;

@@ -38,7 +38,7 @@ internal static class CastleShopsKit
     public static UISmithMenuView OpenSmith(GameFixture game)
     {
         game.ClickButton("ForgeButton");
-        game.ClickButton("ShopButton");
+        game.ClickButton("SmithShopButton");
         var view = game.Host.Scene.FindObjectOfType<UISmithMenuView>()!;
         Assert.True(view.IsShown, "the smith's shop did not open");
         return view;

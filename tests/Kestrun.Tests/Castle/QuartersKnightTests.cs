@@ -146,9 +146,14 @@ public class QuartersKnightTests
     {
         var game = InCastleWith();
         var quarters = OpenQuarters(game);
-        game.ClickButton("DeckButton");
-        quarters.DeckView!.ChangesInCards = deckChanged;
+        game.ClickButton("DeckTabButton");
+        Assert.True(quarters.DeckView!.IsShown, "the deck tab did not open the deck");
+        quarters.DeckView.ChangesInCards = deckChanged;
         int saves = SaveOf(game).SaveRequests;
+        game.Host.PressKey(Kestrun.Engine.Input.Key.Escape);
+        Assert.False(quarters.DeckView.IsShown);
+        Assert.True(quarters.IsShown);
+        Assert.Equal(saves, SaveOf(game).SaveRequests);
 
         game.ClickButton("QuartersCloseButton");
 
@@ -207,7 +212,7 @@ public class QuartersKnightTests
     {
         var game = InCastleWith();
         var quarters = OpenQuarters(game);
-        string[] buttons = ["PlayerViewButton", "CharactersButton", "AchievementsButton", "DeckButton", "CraftButton"];
+        string[] buttons = ["PlayerViewButton", "CharactersButton", "AchievementsButton", "DeckTabButton", "CraftTabButton"];
         for (int i = buttons.Length - 1; i >= 0; i--)
         {
             game.ClickButton(buttons[i]);
@@ -217,6 +222,15 @@ public class QuartersKnightTests
             for (int b = 0; b < buttons.Length; b++)
             {
                 Assert.True(Math.Abs((b == i ? UiTabScale.SelectedScale : UiTabScale.NormalScale) - quarters.panelsButtons[b].Transform.LocalScale.X) < 1e-3, $"tab {b} after choosing {i}: {quarters.panelsButtons[b].Transform.LocalScale.X}");
+            }
+            // The deck and crafting tabs open the forge's own screens over the quarters; Escape goes back to them.
+            string? forgeScreen = i switch { 3 => "DeckView", 4 => "CraftView", _ => null };
+            if (forgeScreen is not null)
+            {
+                Assert.NotNull(game.Host.Find(forgeScreen));
+                game.Host.PressKey(Kestrun.Engine.Input.Key.Escape);
+                Assert.Null(game.Host.Find(forgeScreen));
+                Assert.True(quarters.IsShown);
             }
         }
     }

@@ -10,7 +10,7 @@ public class ShopFrameAllocationTests
     [Theory]
     [InlineData("PlayerViewButton")]
     [InlineData("CharactersButton")]
-    [InlineData("DeckButton")]
+    [InlineData("DeckTabButton")]
     [InlineData("WeaponButton")]
     public void An_idle_quarters_frame_allocates_nothing(string opened)
     {

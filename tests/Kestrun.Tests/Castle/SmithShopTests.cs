@@ -73,12 +73,12 @@ public class SmithShopTests
         var inventory = Inventory(game);
         var catalog = inventory.AllPossibleArmors.Armors.First(a => a.ForgeLevelToUnlock <= 5);
         inventory.OwnedArmorsList.Clear();
-        for (int i = 0; i < ForgeShopPurchases.InventoryMaxSize; i++)
+        for (int i = 0; i < ForgeController.InventoryMaxSize; i++)
         {
             inventory.OwnedArmorsList.Add(new ArmorItem { ArmorType = EArmorType.Rags, Rarity = ERarityType.Legendary, Amount = 1 });
         }
         inventory.OwnedArmorsList.RemoveAll(a => a.ArmorType == catalog.ArmorType && a.Rarity == catalog.Rarity);
-        while (inventory.OwnedArmorsList.Count < ForgeShopPurchases.InventoryMaxSize)
+        while (inventory.OwnedArmorsList.Count < ForgeController.InventoryMaxSize)
         {
             inventory.OwnedArmorsList.Add(new ArmorItem { ArmorType = EArmorType.RoyalArmor, Rarity = ERarityType.Legendary, Amount = 1 });
         }
@@ -88,7 +88,7 @@ public class SmithShopTests
         game.ClickButton("BuyOrSellButton");
 
         Assert.Equal(100_000, inventory.CurrentGold);
-        Assert.Equal(ForgeShopPurchases.InventoryMaxSize, inventory.OwnedArmorsList.Count);
+        Assert.Equal(ForgeController.InventoryMaxSize, inventory.OwnedArmorsList.Count);
         Assert.NotEqual("Menu/bought", Detail(game).ShownMessage);
         Assert.Equal("Smith/inventoryFull", Detail(game).ShownMessage);
     }

@@ -15,7 +15,7 @@ public static partial class QuartersScreen
     private static readonly string[] TabTerms =
         ["Quarters/tabKnight", "Quarters/tabCharacters", "Quarters/tabAchievements", "Quarters/tabDeck", "Quarters/tabCraft"];
 
-    private static readonly string[] TabNames = ["PlayerViewButton", "CharactersButton", "AchievementsButton", "DeckButton", "CraftButton"];
+    private static readonly string[] TabNames = ["PlayerViewButton", "CharactersButton", "AchievementsButton", "DeckTabButton", "CraftTabButton"];
 
     public static UiKnightsQuartersMenuView Build(GameObject parent)
     {
@@ -42,8 +42,8 @@ public static partial class QuartersScreen
         view.KnightInfoPanel = BuildKnightTab(view, Tab(view, area, "KnightPanel"));
         view.CharactersView = BuildCharactersTab(Tab(view, area, "CharactersPanel"));
         BuildAchievementsTab(Tab(view, area, "AchievementsPanel"));
-        view.DeckView = BuildDeckTab(Tab(view, area, "DeckPanel"));
-        BuildCraftTab(Tab(view, area, "CraftPanel"));
+        BuildForgeTab(Tab(view, area, "DeckPanel"), "Quarters/deckCaption");
+        BuildForgeTab(Tab(view, area, "CraftPanel"), "Quarters/craftCaption");
 
         view.inventoryPanel = BuildEquipmentPanel(root, view);
         view.infoPopup = BuildInfoPopup(root, view);
@@ -96,25 +96,11 @@ public static partial class QuartersScreen
         achievements.CollectedText = Ui.Text(Ui.Rect(tab, "Collected", Ui.Top, new Vector2(0, 440), new Vector2(400, 90)), "0/0", 64, Palette.Royal);
     }
 
-    private static UiDeckView BuildDeckTab(GameObject tab)
+    // The deck and crafting tabs open the forge's own deck and craft screens over the quarters; the tab itself
+    // keeps a caption for when they are closed.
+    private static void BuildForgeTab(GameObject tab, string caption)
     {
-        var deck = tab.AddComponent<UiDeckView>();
-        Ui.TermLabel(tab, "Caption", "Quarters/deckCaption", Ui.Top, new Vector2(0, 10), new Vector2(1000, 60), 40);
-        deck.MaxCardsText = Ui.Text(Ui.Rect(tab, "MaxCards", Ui.TopRight, new Vector2(-30, 10), new Vector2(200, 60)), "0/0", 44, Palette.Royal, TextAlign.Right);
-        for (int i = 0; i < Core.InventoryManager.MaxCardsCount; i++)
-        {
-            var at = new Vector2(40 + i % 5 * 280, 100 + i / 5 * 330);
-            var card = Ui.Rect(tab, "Card" + i, Ui.TopLeft, at, new Vector2(250, 310));
-            Ui.Panel(card, Palette.Parchment, 18);
-            deck.CardIcons.Add(Ui.Picture(Ui.Rect(card, "Icon", Ui.Top, new Vector2(0, 20), new Vector2(190, 190)), null));
-            deck.CardNames.Add(Label(card, "Name", new Vector2(10, 220), new Vector2(230, 70), 32));
-        }
-        return deck;
-    }
-
-    private static void BuildCraftTab(GameObject tab)
-    {
-        Ui.TermLabel(tab, "Caption", "Quarters/craftCaption", Ui.Center, Vector2.Zero, new Vector2(1100, 200), 44)
+        Ui.TermLabel(tab, "Caption", caption, Ui.Center, Vector2.Zero, new Vector2(1100, 200), 44)
             .GetComponent<Label>()!.Wrap = true;
     }
 

@@ -18,7 +18,8 @@ public sealed class UiKnightsQuartersMenuView : UIView, IBackHandler
     public const int DeckTab = 3;
     public const int CraftTab = 4;
 
-    public UiDeckView? DeckView;
+    /// <summary>The forge's deck screen, which the deck tab opens; its changes are saved when the quarters close.</summary>
+    public UiDeckView? DeckView => Views?.View(Screens.Deck);
     public InventoryUI? Inventory;
     public UiKnightQuartersCharactersView? CharactersView;
     public UiKnightQuartersKnightInfoPanel? KnightInfoPanel;
@@ -34,6 +35,8 @@ public sealed class UiKnightsQuartersMenuView : UIView, IBackHandler
     public Image? ArmorImage;
 
     public int OpenedPanel { get; private set; } = -1;
+
+    private static CastleStateViewsController? Views => SceneLocator.Find<CastleStateViewsController>();
 
     public bool IsEquipmentPanelOpen => inventoryPanel?.ActiveSelf == true;
 
@@ -114,7 +117,11 @@ public sealed class UiKnightsQuartersMenuView : UIView, IBackHandler
         OpenedPanel = number;
         if (number == DeckTab)
         {
-            DeckView?.ShowView();
+            Views?.Show(Screens.Deck);
+        }
+        else if (number == CraftTab)
+        {
+            Views?.Show(Screens.Craft);
         }
     }
 

@@ -184,9 +184,7 @@ public sealed class UISmithView : Component
             return;
         }
         // "Bought" is said only once the forge has handed the copy over: it refuses when the list is full.
-        int before = inventory.OwnedCopies(equipment);
-        forge.TryToBuyItem(item, itemPrice);
-        SetInfoText(inventory.OwnedCopies(equipment) > before ? "Menu/bought" : "Smith/inventoryFull");
+        SetInfoText(forge.TryToBuyItem(equipment, itemPrice) ? "Menu/bought" : "Smith/inventoryFull");
         RefreshView();
     }
 }

@@ -196,8 +196,11 @@ public class QuartersKnightTests
 
         Assert.Same(princess == 0 ? StatIconArt.EmptySeat : inventory.AllPossiblePrincesses.GetPrincessIcon((EPrincessType)princess), characters.PrincessIcon!.Sprite);
         Assert.Same(musicians == 0 ? StatIconArt.EmptySeat : inventory.AllPossibleMusicians.GetMusicianIcon((EMusicianType)musicians), characters.MusiciansIcon!.Sprite);
-        Assert.NotNull(characters.PrincessIcon.Sprite);
-        Assert.NotNull(characters.MusiciansIcon.Sprite);
+        foreach (var picture in new[] { characters.PrincessIcon, characters.MusiciansIcon })
+        {
+            Assert.NotNull(picture.Sprite);
+            Assert.True(picture.Color.A > 0 && picture.PreserveAspect, $"{picture.GameObject.Name} is set but not drawn as a picture");
+        }
         Assert.Equal(princess == 0 ? "Menu/empty" : "Princesses/" + (EPrincessType)princess, characters.PrincessLocalize!.Term);
         Assert.Equal(musicians == 0 ? "Menu/empty" : "Musicians/" + (EMusicianType)musicians, characters.MusiciansLocalize!.Term);
         Assert.Equal(inventory.GetCurrentCrowdFavor(false) + "%", characters.CrowdFavorText!.Text);

@@ -55,6 +55,7 @@ public static partial class QuartersScreen
         Ui.Text(name, string.Empty, 26);
         slot.ItemTitleLocalize = name.AddComponent<LocalizedLabel>();
         slot.statImage = Ui.Picture(Ui.Rect(o, "StatIcon", Ui.TopLeft, new Vector2(10, 178), new Vector2(44, 44)), null);
+        slot.statImage.PreserveAspect = true;
         slot.DescriptionText = Ui.Text(Ui.Rect(o, "Description", Ui.TopLeft, new Vector2(56, 178), new Vector2(80, 44)), string.Empty, 28, Palette.Royal, TextAlign.Left);
         Ui.Picture(Ui.Rect(o, "StrengthIcon", Ui.TopLeft, new Vector2(132, 180), new Vector2(36, 36)), StatIconArt.Strength);
         slot.requirementsText = Ui.Text(Ui.Rect(o, "Requirement", Ui.TopLeft, new Vector2(168, 178), new Vector2(52, 44)), string.Empty, 26, Color.Black, TextAlign.Left);

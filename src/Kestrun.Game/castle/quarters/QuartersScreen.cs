@@ -78,10 +78,14 @@ public static partial class QuartersScreen
         characters.NoMusicianSprite = StatIconArt.EmptySeat;
         Ui.TermLabel(tab, "PrincessCaption", "Quarters/princess", Ui.TopLeft, new Vector2(80, 20), new Vector2(520, 60), 40, Palette.InkSoft);
         var princess = Ui.PictureButton(tab, "PrincessIcon", null, Ui.TopLeft, new Vector2(140, 100), new Vector2(400, 400), characters.ClickedPrincess);
-        characters.PrincessIcon = princess.GameObject.GetComponent<Image>();
+        // Both pictures are set when the tab opens; made empty, they must still draw what they are given then.
+        characters.PrincessIcon = princess.GameObject.GetComponent<Image>()!;
+        characters.PrincessIcon.Color = Color.White;
+        characters.PrincessIcon.PreserveAspect = true;
         characters.PrincessLocalize = Label(tab, "PrincessName", new Vector2(80, 520), new Vector2(520, 70), 44);
         Ui.TermLabel(tab, "MusiciansCaption", "Quarters/musicians", Ui.TopLeft, new Vector2(700, 20), new Vector2(520, 60), 40, Palette.InkSoft);
         characters.MusiciansIcon = Ui.Picture(Ui.Rect(tab, "MusiciansIcon", Ui.TopLeft, new Vector2(760, 100), new Vector2(400, 400)), null);
+        characters.MusiciansIcon.PreserveAspect = true;
         characters.MusiciansLocalize = Label(tab, "MusiciansName", new Vector2(700, 520), new Vector2(520, 70), 44);
         Ui.TermLabel(tab, "CrowdCaption", "Quarters/crowdFavor", Ui.TopLeft, new Vector2(300, 660), new Vector2(560, 70), 40, Palette.Text, TextAlign.Right);
         characters.CrowdFavorText = Ui.Text(Ui.Rect(tab, "CrowdFavor", Ui.TopLeft, new Vector2(880, 660), new Vector2(240, 70)), "0%", 52, Palette.Royal, TextAlign.Left);

@@ -97,6 +97,7 @@ public static class SmithScreen
         detail.ItemTitleLocalize = title.AddComponent<LocalizedLabel>();
         Ui.Text(title, string.Empty, 48, Palette.Text, TextAlign.Left);
         detail.statImage = Ui.Picture(Ui.Rect(view, "StatIcon", Ui.TopLeft, new Vector2(450, 170), new Vector2(80, 80)), null);
+        detail.statImage.PreserveAspect = true;
         detail.StatValueText = Ui.Text(Ui.Rect(view, "StatValue", Ui.TopLeft, new Vector2(550, 170), new Vector2(360, 80)), string.Empty, 50, Palette.Royal, TextAlign.Left);
         Ui.Picture(Ui.Rect(view, "StrengthIcon", Ui.TopLeft, new Vector2(450, 280), new Vector2(80, 80)), StatIconArt.Strength);
         detail.requirementsText = Ui.Text(Ui.Rect(view, "Requirement", Ui.TopLeft, new Vector2(550, 280), new Vector2(360, 80)), string.Empty, 46, Color.Black, TextAlign.Left);

@@ -28,17 +28,25 @@ public sealed class QuartersWindowTests
     private const float QuartersX = 345, QuartersY = 515;
     private const float WeaponButtonX = 500, WeaponButtonY = 910;
     private const float BranchEntryX = 716, BranchEntryY = 340;
+
+    // The left side of the worn entry's gold frame.
+    private const float BranchEntryFrameX = 600;
     private const float CloseEquipmentX = 1640, CloseEquipmentY = 50;
     private const float TrainStrengthX = 1735, TrainStrengthY = 285;
     private const float YesX = 760, YesY = 725;
 
-    // The knight's figure in the knight tab, and within it the part above his hand where the lance points (his
-    // shield, a leaf, hangs below it).
-    private const float FlyLeft = 400, FlyTop = 190;
-    private const float LanceLeft = 680, LanceTop = 190, LanceRight = 960, LanceBottom = 500;
+    // The knight's figure in the knight tab: his hand and lance are inside it.
+    private const float FlyLeft = 400, FlyTop = 190, FlyRight = 960, FlyBottom = 810;
 
-    // The branch lance's leaves; the stick the knight starts with has none.
-    private static readonly (byte, byte, byte) Leaf = (0x7D, 0xB3, 0x57);
+    // The stick the knight starts with is of light wood; the branch is of dark wood.
+    private static readonly (byte, byte, byte) StickWood = (0x9A, 0x6A, 0x3F);
+    private static readonly (byte, byte, byte) BranchWood = (0x6B, 0x45, 0x28);
+
+    // The frame around the worn entry of the equipment panel.
+    private static readonly (byte, byte, byte) Gold = (0xF2, 0xB7, 0x36);
+
+    // The smith's buy button.
+    private static readonly (byte, byte, byte) BuyGreen = (0x4C, 0xAF, 0x50);
 
     // The pale sky behind the knight in his tab.
     private static readonly (byte, byte, byte) KnightBackdrop = (0xCD, 0xE7, 0xF2);
@@ -51,29 +59,31 @@ public sealed class QuartersWindowTests
         try
         {
             WriteFundedSave(data);
+            (int Light, int Dark) stick = default;
             using (var game = GameWindow.Start(server.Display, [], dataDirToKeep: data))
             {
                 game.WaitForFirstFrame();
                 game.WaitForLine("save loading time");
                 ClickAndWaitForSave(game, StartX, StartY);
 
-                game.Click(ForgeX, ForgeY);
-                game.Click(ShopX, ShopY);
-                game.Click(BranchSlotX, BranchSlotY);
+                // Each click waits for what it opens, so a busy machine's slow frame cannot swallow the next one.
+                ClickAndWaitForChange(game, ForgeX, ForgeY, 0.1);
+                ClickAndWaitForChange(game, ShopX, ShopY, 0.1);
+                ClickUntil(game, BranchSlotX, BranchSlotY, s => s.ShowsAt(BuyX, BuyY, BuyGreen), "the branch shown with its buy button");
                 ClickAndWaitForSave(game, BuyX, BuyY);
-                game.Click(SmithCloseX, SmithCloseY);
-                game.Click(ForgeBackX, ForgeBackY);
+                ClickAndWaitForChange(game, SmithCloseX, SmithCloseY, 0.1);
+                ClickAndWaitForChange(game, ForgeBackX, ForgeBackY, 0.1);
 
-                game.Click(QuartersX, QuartersY);
-                var stick = game.WaitForScreen(s => s.ShowsAt(FlyLeft + 20, FlyTop + 20, KnightBackdrop), "the quarters with the knight");
-                Assert.Equal(0, Leaves(game, stick));
-                game.Click(WeaponButtonX, WeaponButtonY);
-                game.Click(BranchEntryX, BranchEntryY);
+                ClickUntil(game, QuartersX, QuartersY, s => s.ShowsAt(FlyLeft + 20, FlyTop + 20, KnightBackdrop), "the quarters with the knight");
+                var shot = game.Screenshot();
+                stick = (InKnight(game, shot, StickWood), InKnight(game, shot, BranchWood));
+                Assert.True(stick.Light > 200, "the knight does not hold the stick he starts with");
+                ClickAndWaitForChange(game, WeaponButtonX, WeaponButtonY, 0.1);
+                ClickUntil(game, BranchEntryX, BranchEntryY, s => s.ShowsAt(BranchEntryFrameX, BranchEntryY, Gold), "the branch framed as worn");
                 ClickAndWaitForSave(game, CloseEquipmentX, CloseEquipmentY);
-                var branch = game.WaitForScreen(s => Leaves(game, s) > 30, "the knight holding the branch");
-                Assert.True(Leaves(game, branch) > Leaves(game, stick) + 30, "the knight's lance did not change to the branch");
+                game.WaitForScreen(s => HoldsBranch(game, s, stick), "the knight holding the branch");
 
-                game.Click(TrainStrengthX, TrainStrengthY);
+                ClickAndWaitForChange(game, TrainStrengthX, TrainStrengthY, 0.1);
                 ClickAndWaitForSave(game, YesX, YesY);
                 game.Close();
                 Assert.Equal(0, game.WaitForExit());
@@ -90,8 +100,7 @@ public sealed class QuartersWindowTests
                 again.WaitForFirstFrame();
                 again.WaitForLine("save loading time");
                 ClickAndWaitForSave(again, StartX, StartY);
-                again.Click(QuartersX, QuartersY);
-                again.WaitForScreen(s => Leaves(again, s) > 30, "the knight still holding the branch after the restart");
+                ClickUntil(again, QuartersX, QuartersY, s => HoldsBranch(again, s, stick), "the knight still holding the branch after the restart");
                 Assert.Contains("save text read", again.Log(), StringComparison.Ordinal);
             }
         }
@@ -101,6 +110,32 @@ public sealed class QuartersWindowTests
         }
     }
 
+    /// <summary>
+    /// Clicks until the screen shows what the click opens: under a loaded machine a frame can outlast the held
+    /// button and the click is lost. Only for clicks that do no harm when repeated (opening, choosing, equipping).
+    /// </summary>
+    private static void ClickUntil(GameWindow game, float x, float y, Func<PngImage, bool> shows, string what)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            game.Click(x, y);
+            try
+            {
+                game.WaitForScreen(shows, what, TimeSpan.FromSeconds(4));
+                return;
+            }
+            catch (TimeoutException) when (attempt < 3)
+            {
+            }
+        }
+    }
+
+    private static void ClickAndWaitForChange(GameWindow game, float x, float y, double fraction)
+    {
+        var before = game.Screenshot();
+        ClickUntil(game, x, y, s => s.FractionDifferent(before) > fraction, $"a change of more than {fraction:P0} after the click at {x}, {y}");
+    }
+
     private static void ClickAndWaitForSave(GameWindow game, float x, float y)
     {
         int from = game.LineCount;
@@ -108,12 +143,16 @@ public sealed class QuartersWindowTests
         game.WaitForLine("saving...", from: from);
     }
 
-    private static int Leaves(GameWindow game, PngImage shot)
+    private static int InKnight(GameWindow game, PngImage shot, (byte, byte, byte) color)
     {
-        var a = game.ToWindow(new System.Numerics.Vector2(LanceLeft, LanceTop));
-        var b = game.ToWindow(new System.Numerics.Vector2(LanceRight, LanceBottom));
-        return shot.Count((int)a.X, (int)a.Y, (int)b.X, (int)b.Y, Leaf, 30);
+        var a = game.ToWindow(new System.Numerics.Vector2(FlyLeft, FlyTop));
+        var b = game.ToWindow(new System.Numerics.Vector2(FlyRight, FlyBottom));
+        return shot.Count((int)a.X, (int)a.Y, (int)b.X, (int)b.Y, color, 20);
     }
+
+    /// <summary>The knight holds the branch: most of the stick's light wood is gone and dark wood has come in its place.</summary>
+    private static bool HoldsBranch(GameWindow game, PngImage shot, (int Light, int Dark) withStick) =>
+        InKnight(game, shot, StickWood) * 2 < withStick.Light && InKnight(game, shot, BranchWood) > withStick.Dark + 100;
 
     private static void WriteFundedSave(string folder)
     {

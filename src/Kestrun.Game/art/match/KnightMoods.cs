@@ -31,10 +31,10 @@ public static partial class KnightArt
             .Rotate("glowa", (0f, 0f), (0.5f, 14f), (1.2f, -14f), (2f, 0f)));
         Mood(d, Moods[2], 1.8f, KnightSlots.EyesSquint, KnightSlots.MouthSad, a => a
             .Rotate("glowa", (0f, 0f), (0.6f, 16f), (1.4f, 16f), (1.8f, 0f))
-            .Rotate("reka_tyl", (0f, -40f), (0.6f, -20f), (1.4f, -20f), (1.8f, -40f)));
+            .Rotate("reka_tyl", (0f, -40f), (0.6f, -20f), (1.4f, -20f), (1.8f, -40f)), movesLanceArm: true);
         Mood(d, Moods[3], 1.4f, KnightSlots.EyesClosed, KnightSlots.MouthSmile, a => a
             .Translate("root", (0f, 0f, 0f), (0.3f, 0f, -0.08f), (0.6f, 0f, 0f), (0.9f, 0f, -0.05f), (1.4f, 0f, 0f))
-            .Rotate("reka_tyl", (0f, -40f), (0.3f, -70f), (1.1f, -70f), (1.4f, -40f)));
+            .Rotate("reka_tyl", (0f, -40f), (0.3f, -70f), (1.1f, -70f), (1.4f, -40f)), movesLanceArm: true);
         Mood(d, Moods[4], 1.2f, KnightSlots.EyesSquint, KnightSlots.MouthShout, a => a
             .Rotate("cialo", (0f, 0f), (0.2f, -6f), (1f, -6f), (1.2f, 0f))
             .Rotate("reka_przod", (0f, 0f), (0.2f, -30f), (0.4f, -10f), (0.6f, -30f), (1.2f, 0f)));
@@ -43,9 +43,17 @@ public static partial class KnightArt
             .Scale("cialo", (0f, 1f, 1f), (1.1f, 1.04f, 0.97f), (2.2f, 1f, 1f)));
     }
 
-    private static void Mood(SkeletonData d, string name, float duration, string eyes, string mouth, Func<AnimationClipBuilder, AnimationClipBuilder> keys)
+    // A mood that moves neither the lance arm nor the lance holds them as at rest: a bone no key touches falls back
+    // to its set-up pose, which would swing the lance level for the length of the mood.
+    private static void Mood(SkeletonData d, string name, float duration, string eyes, string mouth, Func<AnimationClipBuilder, AnimationClipBuilder> keys, bool movesLanceArm = false)
     {
-        var a = keys(d.AddAnimation(name, duration));
+        var a = d.AddAnimation(name, duration);
+        if (!movesLanceArm)
+        {
+            a.Rotate("reka_tyl", (0f, -40f), (duration, -40f));
+        }
+        a.Rotate("kopia", (0f, 8f), (duration, 8f));
+        a = keys(a);
         Face(a, eyes, mouth);
         a.Build();
     }

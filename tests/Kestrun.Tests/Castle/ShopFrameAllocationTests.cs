@@ -5,6 +5,7 @@ using static Kestrun.Tests.Castle.CastleShopsKit;
 namespace Kestrun.Tests.Castle;
 
 /// <summary>While the quarters or the smith stand open and idle, a frame allocates nothing.</summary>
+[Collection(AllocationCollection.Name)]
 public class ShopFrameAllocationTests
 {
     [Theory]

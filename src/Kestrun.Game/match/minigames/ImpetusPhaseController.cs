@@ -99,6 +99,7 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
         uiImpetusPhaseController?.SetLanceWidth(currentLanceWidth);
     }
 
+    /// <summary>Once a frame from the balance phase: shows where the indicator is. The rules move in <see cref="Step"/>.</summary>
     public void UpdateController()
     {
         if (Time.TimeScale == 0f || !isInProgress)
@@ -107,7 +108,22 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
         }
         uiChargePhaseController?.UpdateKnightsPositions(ChargeReferee);
         uiImpetusPhaseController?.SetIndicator(XValue);
+    }
 
+    // The drift, the steering and the waits integrate over time: they advance once a fixed step, so the same
+    // shoves and the same input give the same pass whatever the frame rate.
+    protected override void FixedUpdate() => Step(FrameTime.FixedDeltaTime);
+
+    /// <summary>
+    /// One fixed step of the rules: steering and drift are added once a step (they are tuned per step at
+    /// 60 steps a second), then the targets, shoves and the phase's time advance by the step's seconds.
+    /// </summary>
+    public void Step(float deltaTime)
+    {
+        if (!isInProgress)
+        {
+            return;
+        }
         float strength = ImpetusRules.SteeringStrength(MovementChangeSpeed, Round, collectablesNotCatched, MountDurability, Tutorial);
         float input = SteersByTilt ? (TiltSource?.Invoke()?.X ?? 0f) * ImpetusRules.ButtonInputScale : GetInput();
         MovementValue += strength * input;
@@ -121,9 +137,10 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
             FinishPhase(true);
             return;
         }
-        UpdateShoves(Time.DeltaTime);
-        UpdateCollectables(Time.DeltaTime);
-        phaseTimer -= Time.DeltaTime;
+        StepTargets(deltaTime);
+        UpdateShoves(deltaTime);
+        UpdateCollectables(deltaTime);
+        phaseTimer -= deltaTime;
         if (phaseTimer <= 0f)
         {
             FinishPhase(false);

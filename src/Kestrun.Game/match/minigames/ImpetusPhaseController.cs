@@ -58,6 +58,7 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
     {
         isInProgress = true;
         collectablesNotCatched = 0;
+        CollectablesCaught = 0;
         XWentOutsideGreenArea = false;
         var fightType = Referee?.CurrentFightType ?? EFightType.PVEArena;
         // Looked up once a pass: the catalog search would otherwise run every frame of the phase.
@@ -189,9 +190,10 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
 
     public void CollectableNotCollected() => collectablesNotCatched += 1;
 
-    public void CollectableCollected()
-    {
-    }
+    /// <summary>Targets reached in this pass; the rules do not use it, the screens and diagnosis may.</summary>
+    public int CollectablesCaught { get; private set; }
+
+    public void CollectableCollected() => CollectablesCaught += 1;
 
     private int Round => Referee?.CurrentRound ?? 1;
 

@@ -1,5 +1,6 @@
 using Kestrun.Engine;
 using Kestrun.Engine.Hosting;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Engine;
 
@@ -108,14 +109,7 @@ public class FixedStepTests
     {
         var (host, scene) = NewScene();
         long before = scene.Time.FixedStepCount;
-        double start = host.Clock.Seconds;
-        double elapsed = 0;
-        for (int i = 0; elapsed < 10.0 - 1e-9; i++)
-        {
-            elapsed += frames[i % frames.Length];
-            host.Clock.Seconds = start + elapsed;
-            host.Host.Tick();
-        }
+        FramePattern.Play(host, frames, 10.0);
         Assert.True(scene.Time.FixedStepCount - before == 600, $"{name}: {scene.Time.FixedStepCount - before} steps");
     }
 

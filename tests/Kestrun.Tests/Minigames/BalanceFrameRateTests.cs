@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrun.Engine;
 using Kestrun.Engine.Input;
+using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Minigames;
 
@@ -10,26 +11,13 @@ namespace Kestrun.Tests.Minigames;
 /// </summary>
 public class BalanceFrameRateTests
 {
-    private const double ReferenceFrame = 1.0 / 60.0;
-
-    // Every pattern below lands a frame boundary on each half second, where the scripted player decides, so all
-    // of them feed the buttons the same input at the same moments. None holds a frame longer than the step cap.
-    public static TheoryData<string, double[]> FrameRates => new()
-    {
-        { "20 fps", [1.0 / 20] },
-        { "30 fps", [1.0 / 30] },
-        { "144 fps", [1.0 / 144] },
-        { "240 fps", [1.0 / 240] },
-        { "irregular", [0.004, 0.031, 0.0165, 0.0485, 0.007, 0.093, 0.05, 0.1, 0.1, 0.05] },
-    };
-
     private sealed record Outcome(string Reports, float X, float Movement, float TimeLeft, int Caught, int Missed, bool WentOutside, float Pressed);
 
     [Theory]
-    [MemberData(nameof(FrameRates))]
+    [MemberData(nameof(FramePattern.HalfSecondRates), MemberType = typeof(FramePattern))]
     public void Steering_with_the_buttons_gives_the_same_pass_at_any_frame_rate(string rate, double[] frames)
     {
-        var reference = PlayWithButtons([ReferenceFrame]);
+        var reference = PlayWithButtons(FramePattern.Reference);
         var played = PlayWithButtons(frames);
         // The script cannot hold a lance this short for long: the pass ends in a fall, at the same step.
         Assert.Equal("fallen", reference.Reports);
@@ -37,10 +25,10 @@ public class BalanceFrameRateTests
     }
 
     [Theory]
-    [MemberData(nameof(FrameRates))]
+    [MemberData(nameof(FramePattern.HalfSecondRates), MemberType = typeof(FramePattern))]
     public void Steering_by_tilt_towards_the_targets_gives_the_same_pass_at_any_frame_rate(string rate, double[] frames)
     {
-        var reference = PlayWithTilt([ReferenceFrame]);
+        var reference = PlayWithTilt(FramePattern.Reference);
         var played = PlayWithTilt(frames);
         // The reference pass is one worth comparing: the knight stays on and targets are both reached and missed.
         Assert.Equal("survived", reference.Reports);
@@ -65,11 +53,14 @@ public class BalanceFrameRateTests
         var f = new BalanceFixture();
         f.Controller.StartingMovementValue = 1f;
         f.Controller.StartPhase(25);
-        Run(f, frames, 12.0, () =>
+        FramePattern.Play(f.Host, frames, 12.0, (elapsed, _) =>
         {
-            bool right = f.Controller.XValue + f.Controller.MovementValue * 20f < 0f;
-            f.Host.HoldKey(Key.Right, right);
-            f.Host.HoldKey(Key.Left, !right);
+            if (FramePattern.OnMultipleOf(elapsed, 0.5))
+            {
+                bool right = f.Controller.XValue + f.Controller.MovementValue * 20f < 0f;
+                f.Host.HoldKey(Key.Right, right);
+                f.Host.HoldKey(Key.Left, !right);
+            }
         });
         return OutcomeOf(f);
     }
@@ -98,7 +89,7 @@ public class BalanceFrameRateTests
             return new Vector2(Math.Clamp((wanted - c.MovementValue) * 0.5f, -1f, 1f), 0f);
         };
         c.StartPhase(25);
-        Run(f, frames, 12.0, null);
+        FramePattern.Play(f.Host, frames, 12.0);
         return OutcomeOf(f);
     }
 
@@ -111,22 +102,4 @@ public class BalanceFrameRateTests
         f.Controller.collectablesNotCatched,
         f.Controller.XWentOutsideGreenArea,
         f.Screen.RightImpetusButton.PressedValue);
-
-    /// <summary>Plays the frame pattern over and over for the given seconds; the player acts on each half second.</summary>
-    private static void Run(BalanceFixture f, double[] frames, double seconds, Action? everyHalfSecond)
-    {
-        double start = f.Host.Clock.Seconds;
-        double elapsed = 0;
-        for (int i = 0; elapsed < seconds - 1e-9; i++)
-        {
-            double halves = elapsed * 2;
-            if (everyHalfSecond is not null && Math.Abs(halves - Math.Round(halves)) < 1e-6)
-            {
-                everyHalfSecond();
-            }
-            elapsed += frames[i % frames.Length];
-            f.Host.Clock.Seconds = start + elapsed;
-            f.Host.Host.Tick();
-        }
-    }
 }

@@ -8,7 +8,7 @@ namespace Kestrun.Engine;
 /// </summary>
 public sealed class FrameTime
 {
-    /// <summary>The longest frame the game will simulate in one step, in seconds.</summary>
+    /// <summary>The longest frame the game will simulate at once, in seconds.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
     /// <summary>Fixed steps a second of game time.</summary>

@@ -49,8 +49,8 @@ public class BalanceFrameRateTests
     /// <summary>Every half second the player holds the button that steers back towards the centre.</summary>
     private static Outcome PlayWithButtons(double[] frames)
     {
-        Rng.Seed(3);
         var f = new BalanceFixture();
+        f.Host.Scene.Random.Reseed(3);
         f.Controller.StartingMovementValue = 1f;
         f.Controller.StartPhase(25);
         FramePattern.Play(f.Host, frames, 12.0, (elapsed, _) =>
@@ -68,8 +68,8 @@ public class BalanceFrameRateTests
     /// <summary>The stick is read at each step, steering the indicator to the nearest target.</summary>
     private static Outcome PlayWithTilt(double[] frames)
     {
-        Rng.Seed(1);
         var f = new BalanceFixture(gamepad: Vector2.Zero);
+        f.Host.Scene.Random.Reseed(1);
         var c = f.Controller;
         c.StartingMovementValue = 1f;
         c.TiltSource = () =>

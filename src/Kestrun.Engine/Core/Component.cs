@@ -4,13 +4,15 @@ namespace Kestrun.Engine;
 
 /// <summary>
 /// Behaviour attached to a scene object. Order of calls: <see cref="Awake"/> when the object is first active,
-/// then <see cref="OnEnable"/>; <see cref="Start"/> once, before its first <see cref="Update"/>;
-/// <see cref="Update"/> and <see cref="LateUpdate"/> each frame while enabled and active;
+/// then <see cref="OnEnable"/>; <see cref="Start"/> once, before its first <see cref="FixedUpdate"/> and
+/// <see cref="Update"/>; each frame while enabled and active, <see cref="FixedUpdate"/> once per fixed step of the
+/// frame (none, one or several), then <see cref="Update"/> and <see cref="LateUpdate"/>;
 /// <see cref="OnDisable"/> when disabled or deactivated; <see cref="OnDestroy"/> at the end of the frame of a destroy.
 /// </summary>
 public abstract class Component
 {
     private bool enabled = true;
+    private bool? hasFixedUpdate;
 
     public GameObject GameObject { get; internal set; } = null!;
 
@@ -26,6 +28,9 @@ public abstract class Component
     internal bool EnableCalled { get; set; }
 
     internal bool Awoken { get; set; }
+
+    /// <summary>Whether this component's type has a step of its own; the step loop skips the rest.</summary>
+    internal bool HasFixedUpdate => hasFixedUpdate ??= FixedStepOverrides.Has(GetType());
 
     public bool Enabled
     {
@@ -64,6 +69,8 @@ public abstract class Component
 
     // The frame loop runs with its own scene current already (a frame makes its scene current and puts the
     // previous one back at its end), so the per-frame calls skip the save and restore of the other lifecycle calls.
+    internal void InvokeFixedUpdateInOwnFrame() => FixedUpdate();
+
     internal void InvokeUpdateInOwnFrame() => Update();
 
     internal void InvokeLateUpdateInOwnFrame() => LateUpdate();
@@ -81,6 +88,14 @@ public abstract class Component
     }
 
     protected virtual void Start()
+    {
+    }
+
+    /// <summary>
+    /// One fixed step of <see cref="FrameTime.FixedDeltaTime"/> scaled seconds. Rules that integrate over time go
+    /// here, so they give the same result at any frame rate; no steps run while the time scale is 0.
+    /// </summary>
+    protected virtual void FixedUpdate()
     {
     }
 

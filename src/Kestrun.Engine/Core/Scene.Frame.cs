@@ -117,6 +117,7 @@ public sealed partial class Scene
                 c.InvokeStart();
             }
         }
+        RunFixedSteps();
         for (int i = 0; i < running.Count; i++)
         {
             var c = running[i];

@@ -58,7 +58,7 @@ public sealed class SceneRenderer
                     renderer.PopClip();
                     currentClip = null;
                 }
-                g.Draw(renderer, g.RectTransform.Rect, alpha);
+                g.Draw(renderer, g.RectTransform.DrawnRect, alpha);
             }
             if (currentClip is not null)
             {

@@ -43,7 +43,7 @@ public sealed class Label : Graphic
         {
             return;
         }
-        float size = FontSize * RectTransform.AccumulatedScale.Y;
+        float size = FontSize * RectTransform.DrawnScale.Y;
         Layout(renderer, area, ref size);
         var color = FinalColor(alpha);
         float lineHeight = size * LineSpacing;

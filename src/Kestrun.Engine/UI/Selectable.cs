@@ -12,7 +12,8 @@ public enum SelectionState
 
 /// <summary>
 /// Base of everything the player presses: keeps the hover / pressed / disabled state and shows it by tinting
-/// its target graphic and slightly shrinking while pressed.
+/// its target graphic and slightly shrinking while pressed. Both are factors applied when drawing (the graphic's
+/// state tint, the element's state scale), so the colour and scale other code gives the button stay its own.
 /// </summary>
 public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -32,7 +33,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     public Color DisabledTint { get; set; } = new(150, 150, 150, 200);
 
-    /// <summary>Scale while pressed; 1 turns the squash off.</summary>
+    /// <summary>Drawn scale while pressed, times the element's own scale; 1 turns the squash off.</summary>
     public float PressedScale { get; set; } = 0.95f;
 
     public bool IsInteractable => Interactable && CanvasGroup.AllowsInteraction(GameObject);
@@ -73,10 +74,10 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
                 _ => NormalTint,
             };
         }
-        if (PressedScale != 1f)
+        if (GetComponent<RectTransform>() is { } rect)
         {
             float s = state == SelectionState.Pressed ? PressedScale : 1f;
-            Transform.LocalScale = new System.Numerics.Vector2(s, s);
+            rect.StateScale = new System.Numerics.Vector2(s, s);
         }
     }
 }

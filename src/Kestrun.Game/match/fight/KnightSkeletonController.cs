@@ -15,6 +15,9 @@ public sealed class KnightSkeletonController : Component, IKnightLooks
     public const int PlayerSortingOrder = 14;
     public const int EnemySortingOrder = 10;
 
+    /// <summary>A fallen rider covers this share of the distance to the ground per second (once a step, a 60th of it).</summary>
+    public const float FallEasePerSecond = 8f;
+
     public SkeletonRenderer? KnightAnimation;
     public SkeletonRenderer? MountAnimation;
     public BoneFollower? KnightBoneFollower;
@@ -120,12 +123,18 @@ public sealed class KnightSkeletonController : Component, IKnightLooks
         {
             KnightBoneFollower.PositionOffset = mountHelper.PositionOffset;
         }
+    }
+
+    // The drop eases by a share of the distance left; taken once a fixed step, it lands the same way at any
+    // frame rate (taken once a frame, a slow machine would drop the rider faster).
+    protected override void FixedUpdate()
+    {
         if (fallen && KnightAnimation is not null)
         {
             // The rider drops to the ground beside where it fell.
             var t = KnightAnimation.Transform;
             var goal = new Vector2(fallPosition.X, 0f);
-            float fraction = Math.Min(8f * Time.DeltaTime, 1f);
+            float fraction = Math.Min(FallEasePerSecond * FrameTime.FixedDeltaTime, 1f);
             t.LocalPosition += (goal - t.LocalPosition) * fraction;
         }
     }

@@ -1,9 +1,11 @@
 using Kestrun.Engine;
+using Kestrun.Game.UI;
 
 namespace Kestrun.Game.Gameplay.GameplayPhases.PhasesControllers;
 
-// The two waits of the balance phase (shoves and targets) run as timers inside the frame step rather than as
-// routines: they stop with the phase in the same frame and a running phase allocates nothing.
+// The two waits of the balance phase (shoves and targets) run as timers inside the fixed step rather than as
+// routines: they stop with the phase in the same step, land on the same step at any frame rate, and a running
+// phase allocates nothing.
 public sealed partial class ImpetusPhaseController
 {
     private bool shovesRunning;
@@ -69,6 +71,20 @@ public sealed partial class ImpetusPhaseController
         }
         uiImpetusPhaseController?.CreateCollectable(currentLanceWidth, collectableLifetime, this);
         DrawNextCollectable();
+    }
+
+    // The phase steps its own targets, after the indicator has moved and before new ones are made: a target made
+    // in a step is first tested in the next one, so where frames fall does not change which targets are reached.
+    private void StepTargets(float deltaTime)
+    {
+        var live = UiImpetusCollectable.ActiveCollectablesOf(Scene);
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            if (i < live.Count && live[i].PhaseController == this)
+            {
+                live[i].Step(deltaTime);
+            }
+        }
     }
 
     /// <summary>For tests and tuning: the pending target's wait and lifetime.</summary>

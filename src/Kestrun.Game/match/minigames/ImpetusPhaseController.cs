@@ -58,6 +58,7 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
     {
         isInProgress = true;
         collectablesNotCatched = 0;
+        CollectablesCaught = 0;
         XWentOutsideGreenArea = false;
         var fightType = Referee?.CurrentFightType ?? EFightType.PVEArena;
         // Looked up once a pass: the catalog search would otherwise run every frame of the phase.
@@ -99,6 +100,7 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
         uiImpetusPhaseController?.SetLanceWidth(currentLanceWidth);
     }
 
+    /// <summary>Once a frame from the balance phase: shows where the indicator is. The rules move in <see cref="Step"/>.</summary>
     public void UpdateController()
     {
         if (Time.TimeScale == 0f || !isInProgress)
@@ -107,7 +109,22 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
         }
         uiChargePhaseController?.UpdateKnightsPositions(ChargeReferee);
         uiImpetusPhaseController?.SetIndicator(XValue);
+    }
 
+    // The drift, the steering and the waits integrate over time: they advance once a fixed step, so the same
+    // shoves and the same input give the same pass whatever the frame rate.
+    protected override void FixedUpdate() => Step(FrameTime.FixedDeltaTime);
+
+    /// <summary>
+    /// One fixed step of the rules: steering and drift are added once a step (they are tuned per step at
+    /// 60 steps a second), then the targets, shoves and the phase's time advance by the step's seconds.
+    /// </summary>
+    public void Step(float deltaTime)
+    {
+        if (!isInProgress)
+        {
+            return;
+        }
         float strength = ImpetusRules.SteeringStrength(MovementChangeSpeed, Round, collectablesNotCatched, MountDurability, Tutorial);
         float input = SteersByTilt ? (TiltSource?.Invoke()?.X ?? 0f) * ImpetusRules.ButtonInputScale : GetInput();
         MovementValue += strength * input;
@@ -121,9 +138,10 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
             FinishPhase(true);
             return;
         }
-        UpdateShoves(Time.DeltaTime);
-        UpdateCollectables(Time.DeltaTime);
-        phaseTimer -= Time.DeltaTime;
+        StepTargets(deltaTime);
+        UpdateShoves(deltaTime);
+        UpdateCollectables(deltaTime);
+        phaseTimer -= deltaTime;
         if (phaseTimer <= 0f)
         {
             FinishPhase(false);
@@ -172,9 +190,10 @@ public sealed partial class ImpetusPhaseController : Component, IImpetusMiniGame
 
     public void CollectableNotCollected() => collectablesNotCatched += 1;
 
-    public void CollectableCollected()
-    {
-    }
+    /// <summary>Targets reached in this pass; the rules do not use it, the screens and diagnosis may.</summary>
+    public int CollectablesCaught { get; private set; }
+
+    public void CollectableCollected() => CollectablesCaught += 1;
 
     private int Round => Referee?.CurrentRound ?? 1;
 

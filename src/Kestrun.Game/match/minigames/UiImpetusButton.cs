@@ -5,8 +5,8 @@ using Kestrun.Engine.UI;
 namespace Kestrun.Game.UI;
 
 /// <summary>
-/// A hold button of the balance game: its strength ramps up over a second while held, and starts again from
-/// 0.2 after a release. The arrow key or letter of its side holds it too.
+/// A hold button of the balance game: its strength ramps up over a second of game time while held, and starts
+/// again from 0.2 after a release. The arrow key or letter of its side holds it too.
 /// </summary>
 public sealed class UiImpetusButton : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -43,14 +43,18 @@ public sealed class UiImpetusButton : Component, IPointerDownHandler, IPointerUp
 
     protected override void OnDisable() => Release();
 
-    protected override void Update()
+    // The strength ramps once a fixed step, as the steering it feeds is added once a step: a slow frame rate
+    // then ramps no faster and no slower than a fast one.
+    protected override void FixedUpdate()
     {
         Refresh();
         if (IsPressed)
         {
-            PressedValue = MathF.Min(PressedValue + Time.DeltaTime, 1f);
+            PressedValue = MathF.Min(PressedValue + FrameTime.FixedDeltaTime, 1f);
         }
     }
+
+    protected override void Update() => Refresh();
 
     private void Refresh()
     {

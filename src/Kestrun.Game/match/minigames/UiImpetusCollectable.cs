@@ -17,13 +17,20 @@ public sealed class UiImpetusCollectable : Component
     public static List<UiImpetusCollectable> ActiveCollectables =>
         Scene.Current?.GetService(static () => new List<UiImpetusCollectable>()) ?? [];
 
-    protected override void OnEnable() => GameObject.Scene.GetService(static () => new List<UiImpetusCollectable>()).Add(this);
+    protected override void OnEnable() => ActiveCollectablesOf(GameObject.Scene).Add(this);
 
-    protected override void OnDisable() => GameObject.Scene.GetService(static () => new List<UiImpetusCollectable>()).Remove(this);
+    protected override void OnDisable() => ActiveCollectablesOf(GameObject.Scene).Remove(this);
 
-    protected override void Update()
+    /// <summary>Every enabled target of a scene.</summary>
+    public static List<UiImpetusCollectable> ActiveCollectablesOf(Scene scene) => scene.GetService(static () => new List<UiImpetusCollectable>());
+
+    /// <summary>
+    /// One fixed step, run by the balance phase after the indicator moved: reached when the indicator is within
+    /// reach, otherwise the countdown runs down and the target is missed at zero.
+    /// </summary>
+    public void Step(float deltaTime)
     {
-        if (PhaseController is null)
+        if (PhaseController is null || !GameObject.ActiveInHierarchy)
         {
             return;
         }
@@ -33,13 +40,13 @@ public sealed class UiImpetusCollectable : Component
             GameObject.SetActive(false);
             return;
         }
-        aliveTimer -= Time.DeltaTime;
+        aliveTimer -= deltaTime;
         if (aliveTimer <= 0f)
         {
             PhaseController.CollectableNotCollected();
             GameObject.SetActive(false);
-            return;
         }
-        AliveTimeText.Text = CountdownTexts.TwoDecimals(aliveTimer);
     }
+
+    protected override void Update() => AliveTimeText.Text = CountdownTexts.TwoDecimals(aliveTimer);
 }

@@ -21,7 +21,7 @@ public sealed class UiNewChargeSign : Component, IBeginDragHandler, IDragHandler
     public const float ScreenMargin = 75f;
     public const float EdgeStop = 100f;
     public const float FlickFactor = 20f;
-    public const float MomentumLossPerFrame = 0.01f;
+    public const float MomentumLossPerStep = 0.01f;
 
     public EChargeSignType SignType;
     public RectTransform Rect = null!;
@@ -139,21 +139,40 @@ public sealed class UiNewChargeSign : Component, IBeginDragHandler, IDragHandler
             isPlayingEndingAnimation = true;
         }
         var position = ScreenPosition;
-        positionDiff = position - previousFramePosition;
-        previousFramePosition = position;
-        if (Vector2.Distance(position, dropZonePosition) < DistanceToDropZoneNeededToAccept)
+        // The flick carries the drag's speed: the frame's movement is taken as movement per fixed step, so a
+        // flick is as strong at 30 frames a second as at 144.
+        float deltaTime = Time.DeltaTime;
+        if (deltaTime > 0f)
         {
-            PhaseController.OnSignDroppedGood();
-            GameObject.SetActive(false);
+            positionDiff = (position - previousFramePosition) * (FrameTime.FixedDeltaTime / deltaTime);
+        }
+        previousFramePosition = position;
+        CatchIfHome(position);
+    }
+
+    // A flick drifts and slows once a fixed step, and is tested after each step's move, so a fast sign cannot
+    // skip over its zone between two slow frames.
+    protected override void FixedUpdate()
+    {
+        if (PhaseController is null || !usingMomentum)
+        {
             return;
         }
-        if (usingMomentum)
+        MoveWithMomentum(ScreenPosition, FrameTime.FixedDeltaTime);
+        CatchIfHome(ScreenPosition);
+    }
+
+    /// <summary>Caught the moment it is near enough to its zone, whether dragged, flying or lying still.</summary>
+    private void CatchIfHome(Vector2 position)
+    {
+        if (Vector2.Distance(position, dropZonePosition) < DistanceToDropZoneNeededToAccept)
         {
-            MoveWithMomentum(position, Time.DeltaTime);
+            PhaseController?.OnSignDroppedGood();
+            GameObject.SetActive(false);
         }
     }
 
-    /// <summary>One frame of a flick: drift, stay inside the screen band, lose 1 %, stop near an edge.</summary>
+    /// <summary>One fixed step of a flick: drift, stay inside the screen band, lose 1 %, stop near an edge.</summary>
     public void MoveWithMomentum(Vector2 position, float deltaTime)
     {
         var screen = RectF.Screen;
@@ -161,7 +180,7 @@ public sealed class UiNewChargeSign : Component, IBeginDragHandler, IDragHandler
         position.X = Math.Clamp(position.X, ScreenMargin, screen.Width - ScreenMargin);
         position.Y = Math.Clamp(position.Y, ScreenMargin, screen.Height - ScreenMargin);
         ScreenPosition = position;
-        currentMomentum -= currentMomentum * MomentumLossPerFrame;
+        currentMomentum -= currentMomentum * MomentumLossPerStep;
         if (position.X >= screen.Width - EdgeStop || position.X <= EdgeStop || position.Y >= screen.Height - EdgeStop || position.Y <= EdgeStop)
         {
             usingMomentum = false;

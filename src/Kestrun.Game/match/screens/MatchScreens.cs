@@ -18,7 +18,7 @@ public static class MatchScreens
         var chargeGame = fightObject.AddComponent<NewChargePhaseController>();
         chargeGame.Referee = referee;
         chargeGame.UiPhaseController = charge._uiChargePhaseController;
-        // Tuned to this lance's design units at 60 frames a second: a drift of a few units a frame, not fifty.
+        // Tuned to this lance's design units at 60 fixed steps a second: a drift of a few units a step, not fifty.
         var balanceGame = fightObject.AddComponent(new ImpetusPhaseController { StartingMovementValue = 1f });
         balanceGame.Referee = referee;
         balanceGame.ChargeReferee = referee;

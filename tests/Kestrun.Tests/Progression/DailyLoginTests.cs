@@ -8,7 +8,7 @@ public class DailyLoginTests
     public static TheoryData<string, string, string, int?, bool> Calendar => new()
     {
         // Slots collected, last collection, today, slot that opens (null: nothing), whether the run starts again.
-        { "0000000", "01-01-1990", "3-14-2026", 0, false },
+        { "0000000", "01-01-1990", "3-14-2026", 0, true },
         { "1000000", "3-14-2026", "3-15-2026", 1, false },
         { "1000000", "3-14-2026", "3-16-2026", 0, true },
         { "1000000", "3-14-2026", "3-14-2026", null, false },
@@ -41,8 +41,9 @@ public class DailyLoginTests
     {
         int[] record = collected.Select(c => c - '0').ToArray();
         Assert.True(Kestrun.Game.Services.CalendarDay.TryParse(today, out var date));
-        Assert.Equal(slot, DailyLoginCalendar.SlotToOpen(record, last, date));
-        Assert.Equal(reset ? "0000000" : collected, string.Concat(record));
+        Assert.Equal((slot, reset), DailyLoginCalendar.SlotToOpen(record, last, date));
+        // Only a collection changes the record.
+        Assert.Equal(collected, string.Concat(record));
     }
 
     [Fact]

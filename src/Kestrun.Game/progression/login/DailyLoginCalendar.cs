@@ -11,9 +11,6 @@ public static class DailyLoginCalendar
 {
     public const int SlotCount = 7;
 
-    /// <summary>What the calendar holds when nothing was ever collected.</summary>
-    public const string NeverCollected = "01-01-1990";
-
     /// <summary>Gold of slot <paramref name="slot"/> (from 0): 100 on the first day up to 700 on the seventh.</summary>
     public static int GoldReward(int slot) => 100 * (slot + 1);
 
@@ -22,23 +19,19 @@ public static class DailyLoginCalendar
         collected is { Length: SlotCount } ? collected : new int[SlotCount];
 
     /// <summary>
-    /// The slot that opens today, or null when today's reward was already collected. A reset clears
-    /// <paramref name="collected"/>. A stored date later than today (the clock was set back) opens nothing until
-    /// that date has passed, so turning the clock back and forth pays no extra rewards.
+    /// The slot that opens today, or null when today's reward was already collected; <c>StartsAgain</c> when the
+    /// run is broken (a missed day, or all seven taken), so the collected marks are cleared at the next collection.
+    /// The record itself is left as it is until the player collects. A stored date later than today (the clock was
+    /// set back) opens nothing until that date has passed, so turning the clock back and forth pays nothing extra.
     /// </summary>
-    public static int? SlotToOpen(int[] collected, string? lastCollected, DateOnly today)
+    public static (int? Slot, bool StartsAgain) SlotToOpen(int[] collected, string? lastCollected, DateOnly today)
     {
         int days = CalendarDay.TryParse(lastCollected, out var last) ? CalendarDay.DaysBetween(last, today) : int.MaxValue;
         if (days <= 0)
         {
-            return null;
+            return (null, false);
         }
         int next = Array.IndexOf(collected, 0);
-        if (days == 1 && next >= 0)
-        {
-            return next;
-        }
-        Array.Clear(collected);
-        return 0;
+        return days == 1 && next >= 0 ? (next, false) : (0, true);
     }
 }

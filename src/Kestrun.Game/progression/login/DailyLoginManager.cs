@@ -25,15 +25,18 @@ public sealed class DailyLoginManager : Component
 
     public bool SlotsInitiated { get; private set; }
 
+    /// <summary>Today begins a new run: the marks of the last one go at the next collection.</summary>
+    public bool StartsAgain { get; private set; }
+
     /// <summary>The cards the last collection gave, for the reward panel and the tests.</summary>
     public List<ECardName> LastCards { get; } = [];
 
     /// <summary>Whether slot <paramref name="slot"/> was collected in the current run of days.</summary>
-    public bool IsCollected(int slot) => Inventory?.DailyLoginCollected is { } c && slot < c.Length && c[slot] == 1;
+    public bool IsCollected(int slot) => !StartsAgain && Inventory?.DailyLoginCollected is { } c && slot < c.Length && c[slot] == 1;
 
     private static InventoryManager? Inventory => InventoryManager.Get;
 
-    /// <summary>The trusted date arrived: prepare the record and open today's slot if one is due.</summary>
+    /// <summary>The trusted date arrived: open today's slot if one is due. The saved record changes only on collection.</summary>
     public void InitiateSlots()
     {
         if (SlotsInitiated || Inventory is not { } inventory || TimeMaster.Get?.GetCurrentCalendarDate() is not { } today)
@@ -41,12 +44,11 @@ public sealed class DailyLoginManager : Component
             return;
         }
         SlotsInitiated = true;
-        inventory.DailyLoginCollected = DailyLoginCalendar.Prepared(inventory.DailyLoginCollected);
-        if (string.IsNullOrEmpty(inventory.DailyLoginDate))
+        if (inventory.DailyLoginCollected is not { Length: DailyLoginCalendar.SlotCount })
         {
-            inventory.DailyLoginDate = DailyLoginCalendar.NeverCollected;
+            inventory.DailyLoginCollected = DailyLoginCalendar.Prepared(inventory.DailyLoginCollected);
         }
-        OpenSlot = DailyLoginCalendar.SlotToOpen(inventory.DailyLoginCollected, inventory.DailyLoginDate, today);
+        (OpenSlot, StartsAgain) = DailyLoginCalendar.SlotToOpen(inventory.DailyLoginCollected, inventory.DailyLoginDate, today);
         DevLog.Write(OpenSlot is { } slot ? $"Daily login: slot {slot + 1} opens" : "Daily login: today's reward already taken");
         OnCalendarChanged.Raise();
     }
@@ -72,6 +74,11 @@ public sealed class DailyLoginManager : Component
             inventory.AddCard(card.CardName, 1);
             inventory.GetRewardCard(card, 1);
             LastCards.Add(card.CardName);
+        }
+        if (StartsAgain)
+        {
+            Array.Clear(inventory.DailyLoginCollected);
+            StartsAgain = false;
         }
         inventory.DailyLoginCollected[slot] = 1;
         inventory.DailyLoginDate = CalendarDay.ToStoredText(today);

@@ -3,6 +3,8 @@ using System.Numerics;
 using Kestrun.Engine;
 using Kestrun.Engine.UI;
 using Kestrun.Game.Art;
+using Kestrun.Game.Core;
+using Kestrun.Game.Tutorial;
 using Kestrun.Game.UI;
 
 namespace Kestrun.Game.Progression;
@@ -24,10 +26,12 @@ public static class DailyLoginScreens
             view.Slots.Add(Slot(panel, view, i));
         }
         Ui.Button(panel, "DailyLoginCloseButton", "Menu/back", Ui.Bottom, new Vector2(0, -36), new Vector2(360, 100), view.HideView, 44);
-        // The castle opens the calendar by itself while a reward waits.
+        // The castle opens the calendar by itself while a reward waits, once the player has been through the
+        // tutorial; before that the castle's button still opens it.
         if (parent.GetComponent<CastleStateViewsController>() is { } castle)
         {
-            castle.CanGetDailyLoginReward = static () => DailyLoginManager.Get?.CanGetReward == true;
+            castle.CanGetDailyLoginReward = static () => DailyLoginManager.Get?.CanGetReward == true
+                && TutorialManager.Get?.CurrentTutorialStatus == ETutorialStatus.Finished;
         }
         return view;
     }

@@ -55,12 +55,13 @@ public sealed class DailyQuestSlot : Component
         QuestProgress.CheckCompletion(q);
         CompleteButton?.SetActive(q.isCompleted);
         CompleteText?.SetActive(q.isCompleted);
-        if (q.questProgress != shownProgress || q.questCondition != shownCondition)
+        int done = Math.Min(q.questProgress, q.questCondition);
+        if (done != shownProgress || q.questCondition != shownCondition)
         {
-            shownProgress = q.questProgress;
+            shownProgress = done;
             shownCondition = q.questCondition;
-            progress?.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{q.questProgress} / {q.questCondition}");
-            float share = q.questCondition <= 0 ? 1f : Math.Clamp(q.questProgress / (float)q.questCondition, 0f, 1f);
+            progress?.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{done} / {q.questCondition}");
+            float share = q.questCondition <= 0 ? 1f : Math.Clamp(done / (float)q.questCondition, 0f, 1f);
             ProgressFill?.Size = new Vector2(BarWidth * share, ProgressFill.Size.Y);
         }
         if (q.questReward.amount != shownReward)

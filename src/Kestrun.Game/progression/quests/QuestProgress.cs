@@ -50,7 +50,10 @@ public static class QuestProgress
         }
     }
 
-    /// <summary>Marks a quest complete once its progress reaches the condition; true when it just became complete.</summary>
+    /// <summary>
+    /// Marks a quest complete once its progress reaches the condition; true when it just became complete. Progress
+    /// stops at the condition as it is gained, so checking a loaded list changes nothing that is saved.
+    /// </summary>
     public static bool CheckCompletion(DailyQuest? quest)
     {
         if (quest is null || quest.isCompleted || quest.questProgress < quest.questCondition)
@@ -58,7 +61,6 @@ public static class QuestProgress
             return false;
         }
         quest.isCompleted = true;
-        quest.questProgress = quest.questCondition;
         return true;
     }
 
@@ -69,7 +71,7 @@ public static class QuestProgress
             // A complete quest waits for its reward; more progress would push it past its condition.
             if (quest.questTask == task && !quest.isCompleted)
             {
-                quest.questProgress = (int)Math.Min((long)quest.questProgress + amount, int.MaxValue);
+                quest.questProgress = (int)Math.Clamp((long)quest.questProgress + amount, 0, Math.Max(quest.questProgress, quest.questCondition));
             }
         }
     }

@@ -13,10 +13,13 @@ namespace Kestrun.Tests.Progression;
 /// </summary>
 internal sealed class DailyGame
 {
+    /// <summary>Where the random draws start unless a case asks for another: every run rides the same draws.</summary>
+    public const int Seed = 1403;
+
     public DailyGame(DateTime deviceUtc, MemorySettings? settings = null, int? seed = null)
     {
         Settings = settings ?? new MemorySettings();
-        Game = new GameFixture(Settings, seed, device: deviceUtc);
+        Game = new GameFixture(Settings, seed ?? Seed, device: deviceUtc);
         Host.Scene.MakeCurrent();
         Assert.True(Host.RunUntil(() => TimeMaster.Get!.TimeLoaded, 10), "the trusted date did not arrive");
         Host.Frames(2);

@@ -82,7 +82,8 @@ public class DailyScreensTests
         foreach (var quest in game.Quests.Quests.ToList())
         {
             quest.questProgress = quest.questCondition;
-            ProgressionHooks.ReportDailyProgress(quest.questTask, 0);
+            // Any report checks the list; spending nothing moves no quest.
+            ProgressionHooks.ReportDailyProgress(EQuestTask.Spend100P, 0);
             Assert.True(game.Quests.CollectRewardButton(quest));
         }
         Assert.All(panel.Slots, s => Assert.False(s.GameObject.ActiveSelf));

@@ -79,6 +79,8 @@ public sealed class UiSalesView : UIView
         var (term, picture, statistic, requirement) = Describe(product, inventory);
         NameLocalize?.Term = term;
         Picture?.Sprite = picture;
+        // An item whose picture is not drawn yet shows no blank box.
+        Picture?.Color = picture is null ? Color.Transparent : Color.White;
         StatisticText?.Text = statistic;
         RequirementText?.Text = requirement?.Text ?? string.Empty;
         RequirementText?.Color = requirement is { TooWeak: true } ? Palette.Bad : Palette.Ink;

@@ -11,6 +11,7 @@ namespace Kestrun.Bench;
 /// panel with three quests, the sale. Update alone and update plus drawing.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class DailyFrameBenchmark
 {
     private HeadlessHost host = null!;

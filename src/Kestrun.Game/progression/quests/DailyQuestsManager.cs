@@ -47,8 +47,8 @@ public sealed class DailyQuestsManager : Component
         {
             inventory.Quests = QuestChoice.Choose(inventory.AllPossibleDailyQuests);
             inventory.DailyQuestSetDay = DailyQuestDay.Key(today);
+            // Kept by the next save (entering the castle saves); the list is only chosen, nothing was earned yet.
             DevLog.Write($"Quests: new day {today:yyyy-MM-dd}, quests {string.Join(", ", inventory.Quests.Select(q => q.questTask))}");
-            ProgressionHooks.RequestSave();
         }
         OnQuestsChanged.Raise();
     }

@@ -119,7 +119,7 @@ public sealed class SalesManager : Component
         CurrentSaleProducts = products;
         inventory.SaleProducts = products;
         inventory.LastSaleDay = now;
+        // Kept by the next save, as the quests are.
         DevLog.Write($"Sales: new offer for {DateOf(now):yyyy-MM-dd}: {string.Join(", ", products.Select(p => p.ProductType + " " + p.Cost))}");
-        ProgressionHooks.RequestSave();
     }
 }

@@ -117,4 +117,25 @@ public class DailyScreensTests
         game.Host.PressKey(Key.Escape);
         Assert.False(view.IsShown);
     }
+
+    [Theory]
+    [InlineData("QuestsButton", "DailyQuestsView")]
+    [InlineData("DailyLoginButton", "DailyLoginView")]
+    public void Without_the_trusted_time_a_daily_screen_stays_shut_and_the_castle_says_why(string button, string screen)
+    {
+        // A server on the network while the device has none: the headless host never answers anyway.
+        var settings = new Kestrun.Engine.Settings.MemorySettings();
+        settings.SetString(Kestrun.Game.Services.GameServer.SERVER_PREF, "https://kestrun.example");
+        var game = new Kestrun.Tests.Flow.GameFixture(settings, DailyGame.Seed);
+        game.Host.Scene.MakeCurrent();
+        game.ClickTerm("Menu/start");
+        game.ClickButton(button);
+
+        Assert.Null(game.Host.Find(screen));
+        var notice = game.Host.Scene.FindObjectOfType<UiDailyNotice>()!;
+        Assert.True(notice.IsShowing);
+        Assert.Equal(Kestrun.Game.Services.TimeMaster.ConnectionErrorTerm, notice.LastTerm);
+        game.Host.RunFor(UiDailyNotice.ShownSeconds + 0.5);
+        Assert.False(notice.IsShowing);
+    }
 }

@@ -5,6 +5,7 @@ using Kestrun.Engine.UI;
 using Kestrun.Game.Art;
 using Kestrun.Game.Castle;
 using Kestrun.Game.Core;
+using Kestrun.Game.Progression;
 
 namespace Kestrun.Game.UI;
 
@@ -37,6 +38,7 @@ public static class CastleScreen
         }
 
         BuildUpperPanel(root);
+        DailyCastleButtons.Build(root);
         Ui.Button(root, "MapButton", "Menu/map", Ui.BottomRight, new Vector2(-40, -40), new Vector2(420, 120), view.OpenWorldMap, 50);
         // A ranking button that opened nothing would look broken: it comes with the ranking screen.
         if (Screens.Leaderboard.IsBuilt)

@@ -4,6 +4,7 @@ using Kestrun.Engine.Rendering;
 using Kestrun.Game.Audio;
 using Kestrun.Game.Castle;
 using Kestrun.Game.Core;
+using Kestrun.Game.Progression;
 using Kestrun.Game.Services;
 using Kestrun.Game.Tutorial;
 using Kestrun.Game.UI;
@@ -49,6 +50,9 @@ public static class MainScene
         new GameObject("TutorialManager", managers).AddComponent<TutorialManager>();
         new GameObject("TimeManager", managers).AddComponent<TimeManager>();
         new GameObject("TimeMaster", managers).AddComponent<TimeMaster>();
+        new GameObject("DailyQuestsManager", managers).AddComponent<DailyQuestsManager>();
+        new GameObject("DailyLoginManager", managers).AddComponent<DailyLoginManager>();
+        new GameObject("SalesManager", managers).AddComponent<SalesManager>();
         new GameObject("BackKeyRouter", managers).AddComponent<BackKeyRouter>();
 
         var cameraObject = new GameObject("Main Camera", scene);

@@ -12,10 +12,15 @@ public sealed class GameFixture
 {
     /// <param name="seed">Where each scene's random sequence starts, for a game whose draws must repeat.</param>
     /// <param name="screens">The screens to build instead of the game's (a test adds its own).</param>
-    public GameFixture(IStoredSettings? settings = null, int? seed = null, ScreenRegistry? screens = null)
+    /// <param name="device">The device's UTC date and time at start, the trusted time of a game without a server.</param>
+    public GameFixture(IStoredSettings? settings = null, int? seed = null, ScreenRegistry? screens = null, DateTime? device = null)
     {
         DevLog.WriteToStderr = false;
         Host = new HeadlessHost(settings: settings, seed: seed);
+        if (device is { } at)
+        {
+            Host.DeviceClock.Set(at);
+        }
         GameBoot.Register(Host.Host, screens);
         Host.Host.LoadScene(GameBoot.FirstScene);
         Assert.True(Host.RunUntil(() => Host.Host.Active?.Name == MainScene.Name, 10), "the main scene did not load");

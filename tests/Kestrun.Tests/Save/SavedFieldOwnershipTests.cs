@@ -150,6 +150,11 @@ public sealed class SavedFieldOwnershipTests
         {
             card.CardName = name;
         }
+        // The daily quests and the sale are today's, so the game takes them up as they are; from an earlier day
+        // it would rightly choose new ones when the trusted date arrives.
+        var today = DateOnly.FromDateTime(Kestrun.Engine.Hosting.HeadlessHost.DefaultDeviceTime);
+        data.DailyQuestSetDay = Kestrun.Game.Progression.DailyQuestDay.Key(today);
+        data.LastSaleDay = (int)(Kestrun.Engine.Hosting.HeadlessHost.DefaultDeviceTime - DateTime.UnixEpoch).TotalSeconds;
         data.CardsChosenForFights = [.. data.OwnedCards.Values];
         foreach (var (type, arena) in data.ArenasInfos)
         {

@@ -1,5 +1,6 @@
 using Kestrun.Game.Castle;
 using Kestrun.Game.Core;
+using Kestrun.Game.Progression;
 
 namespace Kestrun.Game.UI;
 
@@ -30,7 +31,9 @@ public static class Screens
     public static readonly ScreenEntry<UiDeckView> Deck = Game.Add(EScreenGroup.Castle, "DeckView", b => ForgeScreens.BuildDeck(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UiBuildingUpgradeWindow> BuildingUpgrade = Game.Add(EScreenGroup.Castle, "BuildingUpgradeWindow", b => CastleWindows.BuildUpgradeWindow(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UIView> Leaderboard = Game.Planned(EScreenGroup.Castle, "LeaderboardView");
-    public static readonly ScreenEntry<UIView> DailyLogin = Game.Planned(EScreenGroup.Castle, "DailyLoginView");
+    public static readonly ScreenEntry<UIDailyQuestPanelView> DailyQuests = Game.Add(EScreenGroup.Castle, "DailyQuestsView", b => DailyQuestScreens.Build(b.Parent), EBackKey.Hides);
+    public static readonly ScreenEntry<UiSalesView> Sales = Game.Add(EScreenGroup.Castle, "SalesView", b => SalesScreens.Build(b.Parent), EBackKey.Hides);
+    public static readonly ScreenEntry<UIDailyLoginPanelView> DailyLogin = Game.Add(EScreenGroup.Castle, "DailyLoginView", b => DailyLoginScreens.Build(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UiWorldMapView> WorldMap = Game.Add(EScreenGroup.Castle, "WorldMapView", b => WorldMapScreen.Build(b.Parent), EBackKey.Own);
     public static readonly ScreenEntry<UiArenaView> ArenaView = Game.Add(EScreenGroup.Castle, "ArenaView", b => WorldMapScreen.BuildArenaView(b.Parent, b.Get(WorldMap)), EBackKey.Own);
     public static readonly ScreenEntry<UiUnlockWorldMapElementView> UnlockMapElement = Game.Add(EScreenGroup.Castle, "UnlockWorldMapElementView", b => WorldMapWindows.BuildUnlockElement(b.Parent, b.Get(WorldMap)), EBackKey.Hides);

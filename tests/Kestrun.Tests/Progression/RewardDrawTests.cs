@@ -87,7 +87,8 @@ public class RewardDrawTests
         { 4, true, [2] },
         { 5, false, [3, 4] },
         { 5, true, [2, 3] },
-        { 6, false, [-1] },
+        { 6, false, [3, 4] },
+        { 6, true, [2, 3] },
     };
 
     [Theory]

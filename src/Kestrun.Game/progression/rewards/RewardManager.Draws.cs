@@ -37,7 +37,8 @@ public sealed partial class RewardManager
 
     /// <summary>
     /// Items of a chest by knights beaten: none below two, then one to three; one fewer after an automatic fight,
-    /// plus one. No list at all when the count comes to nothing, an empty one when it goes below.
+    /// plus one. No list at all when the count comes to nothing, an empty one when it goes below. Five knights or
+    /// more give the top count, so the six-knight tournament's chest is not the one without items.
     /// </summary>
     public List<Item>? GetItemsReward(int enemiesDefeated, EArenaRank rank)
     {
@@ -46,7 +47,7 @@ public sealed partial class RewardManager
             2 => 1,
             3 => Rng.Range(1, 3),
             4 => 2,
-            5 => Rng.Range(2, 4),
+            >= 5 => Rng.Range(2, 4),
             _ => 0,
         };
         int m = IsAutomaticFight ? k - 1 : k;

@@ -11,6 +11,10 @@ public sealed class FinishPhase : GameplayPhase, IFinishPhaseView
     private IFinishPhaseScreen? uiFinishPhaseMenuView;
     private GameManager? manager;
     private bool chestOpened;
+
+    /// <summary>The chest opened on this screen, once it has been; it is paid as it opens.</summary>
+    public ChestInformation? OpenedChest { get; private set; }
+
     private bool adItemGiven;
     private bool goldDoubled;
 
@@ -180,6 +184,7 @@ public sealed class FinishPhase : GameplayPhase, IFinishPhaseView
 
     private void PayAndShow(ChestInformation chest)
     {
+        OpenedChest = chest;
         uiFinishPhaseMenuView?.ShowRewards(chest);
         chest.RewardPlayer();
     }

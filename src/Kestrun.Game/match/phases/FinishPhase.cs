@@ -185,6 +185,8 @@ public sealed class FinishPhase : GameplayPhase, IFinishPhaseView
     private void PayAndShow(ChestInformation chest)
     {
         OpenedChest = chest;
+        DevLog.Write($"Chest opened: gold {chest.Gold}, fame {chest.FamePoints}, cards {chest.Cards?.Count ?? 0}, items {chest.Items?.Count ?? 0}, "
+            + $"recipe {chest.RecipeReward?.Type.ToString() ?? "none"}, princess {chest.Princess?.PrincessType.ToString() ?? "none"}");
         uiFinishPhaseMenuView?.ShowRewards(chest);
         chest.RewardPlayer();
     }

@@ -73,6 +73,8 @@ public sealed partial class UiReward
     private void Show(string caption, Sprite? icon, string nameTerm, int? value)
     {
         IsSetup = true;
+        // Made here, where the card is set up anyway, so showing it writes the line without allocating.
+        LogLine = $"Reward card: {caption} {nameTerm} {value}".TrimEnd();
         GameObject.SetActive(true);
         RewardTypeText.Term = caption;
         Icon.Sprite = icon;

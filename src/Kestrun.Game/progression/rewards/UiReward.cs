@@ -41,6 +41,9 @@ public sealed partial class UiReward : Component
 
     public bool ClickedOk => clickedOk;
 
+    /// <summary>The developer log's line for this card, written when it comes on screen.</summary>
+    public string LogLine { get; private set; } = string.Empty;
+
     public void StartAnimating(bool fromChestAnimation)
     {
         rewardAnimator ??= GetComponent<Animator>() ?? AddStates(GameObject.AddComponent<Animator>());

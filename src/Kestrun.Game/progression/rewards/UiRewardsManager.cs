@@ -153,6 +153,7 @@ public sealed class UiRewardsManager : Component, IChestRewardsDisplay
         card.GameObject.SetActive(true);
         card.OnEndAnimation = finished ??= RewardFinishedAnimation;
         Current = card;
+        DevLog.Write(card.LogLine);
         card.StartAnimating(IsChestAnimation);
         animationInProgress = true;
         BackgroundImage?.SetActive(true);

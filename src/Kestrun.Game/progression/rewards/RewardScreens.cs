@@ -37,19 +37,23 @@ public static class RewardScreens
     public static UiReward Card(GameObject parent)
     {
         var o = Ui.Rect(parent, "UiReward", Ui.Center, Vector2.Zero, CardSize);
-        Ui.Panel(o, Palette.Parchment, 26f);
-        var caption = Ui.Rect(o, "RewardType", Ui.Top, new Vector2(0, 24), new Vector2(340, 60));
+        var body = Ui.Fill(o, "Body");
+        Ui.Panel(body, Palette.Parchment, 26f);
+        var icon = Ui.Picture(Ui.Rect(body, "Icon", Ui.Center, new Vector2(0, -30), new Vector2(220, 220)), null);
+        var texts = Ui.Fill(o, "Texts");
+        var caption = Ui.Rect(texts, "RewardType", Ui.Top, new Vector2(0, 24), new Vector2(340, 60));
         Ui.Term(caption, string.Empty, 40, Palette.Ink);
-        var icon = Ui.Picture(Ui.Rect(o, "Icon", Ui.Center, new Vector2(0, -30), new Vector2(220, 220)), null);
-        var nameObject = Ui.Rect(o, "Name", Ui.Center, new Vector2(0, 110), new Vector2(340, 60));
+        var nameObject = Ui.Rect(texts, "Name", Ui.Center, new Vector2(0, 110), new Vector2(340, 60));
         Ui.Term(nameObject, string.Empty, 34, Palette.Text);
-        var value = Ui.Text(Ui.Rect(o, "Value", Ui.Center, new Vector2(0, 110), new Vector2(340, 70)), string.Empty, 56, Palette.Gold);
+        var value = Ui.Text(Ui.Rect(texts, "Value", Ui.Center, new Vector2(0, 110), new Vector2(340, 70)), string.Empty, 56, Palette.Gold);
         var card = o.AddComponent(new UiReward
         {
             RewardTypeText = caption.GetComponent<LocalizedLabel>()!,
             Icon = icon,
             NameLocalize = nameObject.GetComponent<LocalizedLabel>()!,
             valueText = value,
+            Body = body,
+            Texts = texts.AddComponent<CanvasGroup>(),
             premiumCoinsSprite = IconArt.Named("premium"),
             goldCoinsSprite = IconArt.Named("gold"),
             famePointsSprite = IconArt.Named("fame"),
@@ -57,9 +61,8 @@ public static class RewardScreens
             GoldPackSprite = IconArt.Named("gold"),
             GoldMultiplierSprite = IconArt.Named("gold"),
         });
-        card.OkButton = Ui.Button(o, "OkButton", "Menu/ok", Ui.Bottom, new Vector2(0, -24), new Vector2(220, 80), card.OnClickOk, 36);
-        UiReward.AddStates(o.AddComponent<Kestrun.Engine.Animation.Animator>());
-        card.rewardAnimator = o.GetComponent<Kestrun.Engine.Animation.Animator>();
+        card.OkButton = Ui.Button(texts, "OkButton", "Menu/ok", Ui.Bottom, new Vector2(0, -24), new Vector2(220, 80), card.OnClickOk, 36);
+        card.rewardAnimator = UiReward.AddStates(o.AddComponent<Kestrun.Engine.Animation.Animator>());
         return card;
     }
 }

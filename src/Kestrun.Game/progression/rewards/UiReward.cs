@@ -34,6 +34,15 @@ public sealed partial class UiReward : Component
     public Sprite? GoldMultiplierSprite;
     public bool IsSetup;
     public Animator? rewardAnimator;
+
+    /// <summary>The card's face, which the animations scale; the texts beside it appear once it has popped up.</summary>
+    public GameObject? Body;
+
+    /// <summary>
+    /// The caption, name, amount and OK button. They are never scaled: a label laid out again at every size of a
+    /// pop-up would cost its layout each frame, so they show only while the card stands still.
+    /// </summary>
+    public CanvasGroup? Texts;
     public Action<UiReward>? OnEndAnimation;
 
     private bool clickedOk;
@@ -86,10 +95,29 @@ public sealed partial class UiReward : Component
     /// <summary>The three states: the chest's pop, hold and shrink; the panel's pop up; its shrink away.</summary>
     public static Animator AddStates(Animator animator)
     {
-        animator.AddState(ChestAnimationState, ChestCardSeconds, false, static (o, t, _) => o.Transform.LocalScale = Scale(ChestScale(t)));
-        animator.AddState(ScaleUpState, ScaleSeconds, false, static (o, t, _) => o.Transform.LocalScale = Scale(Pop(t / ScaleSeconds)));
-        animator.AddState(ScaleDownState, ScaleSeconds, false, static (o, t, _) => o.Transform.LocalScale = Scale(1f - t / ScaleSeconds));
+        animator.AddState(ChestAnimationState, ChestCardSeconds, false, static (o, t, _) => Pose(o, ChestScale(t), t >= ScaleSeconds && t < ChestCardSeconds - ShrinkSeconds));
+        animator.AddState(ScaleUpState, ScaleSeconds, false, static (o, t, _) => Pose(o, Pop(t / ScaleSeconds), t >= ScaleSeconds));
+        animator.AddState(ScaleDownState, ScaleSeconds, false, static (o, t, _) => Pose(o, 1f - t / ScaleSeconds, false));
         return animator;
+    }
+
+    private const float ShrinkSeconds = 0.15f;
+
+    private static void Pose(GameObject o, float scale, bool texts)
+    {
+        if (o.GetComponent<UiReward>() is not { Body: { } body } card)
+        {
+            o.Transform.LocalScale = Scale(scale);
+            return;
+        }
+        body.Transform.LocalScale = Scale(scale);
+        // Faded rather than switched off, so the screen's draw order is not rebuilt twice for every card.
+        if (card.Texts is { } group)
+        {
+            group.Alpha = texts ? 1f : 0f;
+            group.Interactable = texts;
+            group.BlocksRaycasts = texts;
+        }
     }
 
     private static float ChestScale(float t)
@@ -98,8 +126,8 @@ public sealed partial class UiReward : Component
         {
             return Pop(t / ScaleSeconds);
         }
-        float shrinkFrom = ChestCardSeconds - 0.15f;
-        return t < shrinkFrom ? 1f : Math.Max(0f, 1f - (t - shrinkFrom) / 0.15f);
+        float shrinkFrom = ChestCardSeconds - ShrinkSeconds;
+        return t < shrinkFrom ? 1f : Math.Max(0f, 1f - (t - shrinkFrom) / ShrinkSeconds);
     }
 
     // Overshoots a little, then settles, as a card thrown onto the table.

@@ -48,8 +48,19 @@ public class RewardChestFrameBenchmark
         }
         display = finish.GetComponentInChildren<UiRewardsManager>()!;
         host.Renderer.RecordTexts = false;
-        // Past the save the chest asked for.
-        host.RunFor(1);
+        // Played through twice, drawn, so every picture has been drawn once and every list has its size.
+        for (int showing = 0; showing < 2; showing++)
+        {
+            if (showing > 0)
+            {
+                display.ShowRewards(chest, static () => { });
+            }
+            host.RunUntil(() =>
+            {
+                host.Host.Render(host.Renderer);
+                return !display.IsPlaying;
+            }, 60);
+        }
     }
 
     [IterationSetup]

@@ -48,10 +48,10 @@ public sealed partial class RewardsWindowTests
                 game.WaitForFirstFrame();
                 game.WaitForLine("save loading time");
                 int from = game.LineCount;
-                game.Click(StartX, StartY);
-                game.WaitForLine("save saving time", from: from);
-                game.Click(1670, 980);
-                game.WaitForScreen(s => s.ShowsAt(1220, 965, AutoFightBlue), "the arena view's Auto fight button");
+                game.ClickUntilLine(StartX, StartY, "save saving time");
+                // The map opens; the first arena lies at its bottom left.
+                game.ClickUntilLine(1670, 980, "World map: shown");
+                game.ClickUntilScreen(250, 850, s => s.ShowsAt(1220, 965, AutoFightBlue), "the arena view's Auto fight button");
                 from = game.LineCount;
                 game.Click(1220, 965);
                 Assert.Contains("the player wins", game.WaitForLine("Automatic fight decided", TimeSpan.FromSeconds(30), from), StringComparison.Ordinal);

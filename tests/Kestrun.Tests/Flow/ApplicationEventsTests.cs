@@ -43,8 +43,6 @@ public class ApplicationEventsTests
         ["ShowGoldReward"] = (() => ProgressionHooks.ShowGold(12), "12"),
         ["ShowPremiumCoinsReward"] = (() => ProgressionHooks.ShowPremiumCoins(13), "13"),
         ["ShowCardReward"] = (() => ProgressionHooks.ShowCard(Card), Card.ToString()!),
-        ["ShowFamePointsReward"] = (() => ProgressionHooks.ShowFamePoints(14), "14"),
-        ["ShowItemReward"] = (() => ProgressionHooks.ShowItem(Card), Card.ToString()!),
         ["ShowAdReward"] = (() => ProgressionHooks.ShowAd(EAdRewardType.GoldPack), "GoldPack"),
         ["PvpScoreSubmitted"] = (() => ProgressionHooks.SubmitPvpScore(1234), "1234"),
         ["UseLives"] = (() => ProgressionHooks.SpendLives(2), "2"),

@@ -89,6 +89,18 @@ public sealed partial class RewardManager
         return CopyOf(pool[Rng.Range(0, pool.Count)]);
     }
 
+    /// <summary>A pool item of the rank with its rarity rolled by the rank's table (world-map loot); null from an empty pool.</summary>
+    public Item? GetRandomItemWithRarity(EArenaRank rank)
+    {
+        var rarity = GetRarity(rank);
+        if (GetRandomItem(rank) is not { } item)
+        {
+            return null;
+        }
+        item.Rarity = rarity;
+        return item;
+    }
+
     /// <summary>The extra item of a rewarded ad: a pool draw keeping its catalog rarity.</summary>
     public Item? GetAdditionalItemRewardFromAd(EArenaRank rank) => GetRandomItem(rank);
 

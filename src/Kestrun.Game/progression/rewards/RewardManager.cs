@@ -33,7 +33,11 @@ public sealed partial class RewardManager : Component
     protected override void Awake()
     {
         // The arena pays its steps through this hook; with the manager in the scene the amount is remembered here.
-        ProgressionHooks.Current.GoldRewardForArenaFight = GetGoldRewardForArenaFight;
+        var hooks = ProgressionHooks.Current;
+        hooks.GoldRewardForArenaFight = GetGoldRewardForArenaFight;
+        // The world map's chests and loot take their contents from the reward rules.
+        hooks.MapChestInfo = GetMapChestInfo;
+        hooks.MapLootItem = GetRandomItemWithRarity;
     }
 
     /// <summary>Gold of a won step inside an arena run, at the index of the knight beaten.</summary>

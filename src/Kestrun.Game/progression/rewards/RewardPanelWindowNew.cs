@@ -23,6 +23,15 @@ public sealed class RewardPanelWindowNew : UIView, IBackHandler
 
     public void ShowAdReward(EAdRewardType reward) => Open().AddAdReward(reward);
 
+    /// <summary>A whole chest found in the castle's world (a map chest), card by card; it was paid already.</summary>
+    public void ChestReward(ChestInformation chest)
+    {
+        var display = Open();
+        display.ShowRewards(chest, hide ??= HideView);
+    }
+
+    private Action? hide;
+
     /// <summary>Escape is the OK of the card on screen.</summary>
     public bool OnBack()
     {
@@ -35,8 +44,9 @@ public sealed class RewardPanelWindowNew : UIView, IBackHandler
         ProgressionHooks.ShowGoldReward.Subscribe(this, GoldCoinsReward);
         ProgressionHooks.ShowPremiumCoinsReward.Subscribe(this, PremiumCoinsReward);
         ProgressionHooks.ShowCardReward.Subscribe(this, CardReward);
-        ProgressionHooks.ShowFamePointsReward.Subscribe(this, FamePointsReward);
+        ProgressionHooks.ShowFameReward.Subscribe(this, FamePointsReward);
         ProgressionHooks.ShowItemReward.Subscribe(this, ItemReward);
+        ProgressionHooks.ShowChestReward.Subscribe(this, ChestReward);
         ProgressionHooks.ShowAdReward.Subscribe(this, ShowAdReward);
     }
 
@@ -46,7 +56,7 @@ public sealed class RewardPanelWindowNew : UIView, IBackHandler
         {
             ShowView();
         }
-        RewardsManager.OnFinishedAnimating ??= HideView;
+        RewardsManager.OnFinishedAnimating ??= hide ??= HideView;
         return RewardsManager;
     }
 }

@@ -13,7 +13,8 @@ public enum VerticalAlign
 /// <summary>Text in a rectangle: aligned, optionally wrapped, optionally shrunk to fit, with a soft shadow.</summary>
 public sealed class Label : Graphic
 {
-    private readonly List<string> lines = [];
+    // Room for one line from the start, so a label's first layout in a running screen does not allocate.
+    private readonly List<string> lines = new(1);
     private string? linesText;
     private float linesSize;
     private float linesWidth;
@@ -113,6 +114,12 @@ public sealed class Label : Graphic
     private void BreakLines(IRenderer renderer, float width, float size)
     {
         lines.Clear();
+        // The usual label is one unwrapped line: taken as it is, a changed text is laid out without allocating.
+        if (!Wrap && Text.IndexOf('\n') < 0)
+        {
+            lines.Add(Text);
+            return;
+        }
         foreach (var paragraph in Text.Split('\n'))
         {
             if (!Wrap)

@@ -46,6 +46,7 @@ public static class MainScene
         new GameObject("InventoryManager", managers).AddComponent<InventoryManager>().Catalogs = content.Catalogs;
         new GameObject("BuildingsManager", managers).AddComponent<BuildingsManager>().SetPresets(content.BuildingPresets);
         new GameObject("LivesManager", managers).AddComponent<LivesManager>();
+        var rewardManager = new GameObject("RewardManager", managers).AddComponent<RewardManager>();
         new GameObject("AudioManager", managers).AddComponent<AudioManager>();
         new GameObject("TutorialManager", managers).AddComponent<TutorialManager>();
         new GameObject("TimeManager", managers).AddComponent<TimeManager>();
@@ -89,6 +90,7 @@ public static class MainScene
         var gameManager = gameManagerObject.AddComponent<GameManager>();
         gameManager._uiController = controller;
         gameManager._cameraController = camera;
+        rewardManager.Initialize(gameManager);
 
         // The match: lists, arena scenery, knight templates, fight controller, AI and phases.
         Gameplay.MatchSceneBuilder.Build(scene, gameManager);

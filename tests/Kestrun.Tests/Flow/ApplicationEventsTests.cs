@@ -43,6 +43,8 @@ public class ApplicationEventsTests
         ["ShowGoldReward"] = (() => ProgressionHooks.ShowGold(12), "12"),
         ["ShowPremiumCoinsReward"] = (() => ProgressionHooks.ShowPremiumCoins(13), "13"),
         ["ShowCardReward"] = (() => ProgressionHooks.ShowCard(Card), Card.ToString()!),
+        ["ShowAdReward"] = (() => ProgressionHooks.ShowAd(EAdRewardType.GoldPack), "GoldPack"),
+        ["PvpScoreSubmitted"] = (() => ProgressionHooks.SubmitPvpScore(1234), "1234"),
         ["UseLives"] = (() => ProgressionHooks.SpendLives(2), "2"),
         ["ShowChestReward"] = (() => ProgressionHooks.ShowChest(Chest), Chest.ToString()!),
         ["ShowItemReward"] = (() => ProgressionHooks.ShowItem(Card), Card.ToString()!),

@@ -28,10 +28,10 @@ internal static class CardEmblemArt
             return;
         }
         InkShapes.Circle(r, centre, radius, Palette.Ink, tint, ink);
-        var cells = Cells(d, effects.Count);
-        for (int i = 0; i < effects.Count && i < cells.Length; i++)
+        int count = Math.Min(effects.Count, 3);
+        for (int i = 0; i < count; i++)
         {
-            var cell = cells[i];
+            var cell = Cell(d, count, i);
             r.FillCircle(cell.Center, cell.Width * 0.5f, ColourOf(effects[i]).MultipliedBy(tint));
             Glyph(r, Inset(cell, 0.12f), tint, effects[i], arrow: true);
         }
@@ -51,14 +51,18 @@ internal static class CardEmblemArt
         _ => Palette.FameDark,
     };
 
-    private static RectF[] Cells(RectF d, int count)
+    // One cell at a time: the emblem is drawn every frame it is on screen, so no array is made for the cells.
+    private static RectF Cell(RectF d, int count, int index)
     {
         float s = d.Width;
-        return count switch
+        return (count, index) switch
         {
-            1 => [Inset(d, 0.06f)],
-            2 => [Square(d, 0.27f, 0.5f, 0.46f * s), Square(d, 0.73f, 0.5f, 0.46f * s)],
-            _ => [Square(d, 0.5f, 0.27f, 0.42f * s), Square(d, 0.28f, 0.68f, 0.42f * s), Square(d, 0.72f, 0.68f, 0.42f * s)],
+            (1, _) => Inset(d, 0.06f),
+            (2, 0) => Square(d, 0.27f, 0.5f, 0.46f * s),
+            (2, _) => Square(d, 0.73f, 0.5f, 0.46f * s),
+            (_, 0) => Square(d, 0.5f, 0.27f, 0.42f * s),
+            (_, 1) => Square(d, 0.28f, 0.68f, 0.42f * s),
+            _ => Square(d, 0.72f, 0.68f, 0.42f * s),
         };
     }
 

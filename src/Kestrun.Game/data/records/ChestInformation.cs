@@ -10,6 +10,11 @@ public class ChestInformation
     public Princess? Princess;
     public Recipe? RecipeReward;
 
+    private bool paid;
+
+    /// <summary>Whether the bundle has been given; a chest pays once, however often it is opened.</summary>
+    public bool IsPaid => paid;
+
     public void RewardPlayer()
     {
         if (InventoryManager.Get is { } inventory)
@@ -24,6 +29,12 @@ public class ChestInformation
 
     public void RewardPlayer(InventoryManager inventory)
     {
+        if (paid)
+        {
+            Kestrun.Engine.Diagnostics.DevLog.Write("Chest: already paid; nothing paid again");
+            return;
+        }
+        paid = true;
         inventory.AddGold(Gold);
         inventory.IncreaseFamePoints(FamePoints);
         if (Princess is not null)
@@ -47,6 +58,10 @@ public class ChestInformation
         if (RecipeReward is not null)
         {
             inventory.AddRecipe(RecipeReward.Type);
+        }
+        if (Gold != 0)
+        {
+            ProgressionHooks.RaiseGoldAmountChange();
         }
         ProgressionHooks.RequestSave();
     }

@@ -10,6 +10,13 @@ public sealed class FinishPhase : GameplayPhase, IFinishPhaseView
 {
     private IFinishPhaseScreen? uiFinishPhaseMenuView;
     private GameManager? manager;
+    private bool chestOpened;
+
+    /// <summary>The chest opened on this screen, once it has been; it is paid as it opens.</summary>
+    public ChestInformation? OpenedChest { get; private set; }
+
+    private bool adItemGiven;
+    private bool goldDoubled;
 
     public override void InitPhase(GameManager manager)
     {
@@ -62,9 +69,38 @@ public sealed class FinishPhase : GameplayPhase, IFinishPhaseView
         }
     }
 
-    public void GetArenaRewards() => DevLog.Write($"Finish: arena chest for {manager?.CurrentlyPlayedArena} asked; no reward manager yet");
+    /// <summary>Opens the arena chest: shown card by card, paid once.</summary>
+    public void GetArenaRewards()
+    {
+        if (manager is not { } m || chestOpened || RewardManager.Instance is not { } rewards)
+        {
+            DevLog.Write("Finish: arena chest asked again, or with no reward manager; nothing paid");
+            return;
+        }
+        chestOpened = true;
+        PayAndShow(rewards.GetArenaChestInfo(m.CurrentlyPlayedArena));
+    }
 
-    public void GetDuelRewards() => DevLog.Write($"Finish: duel chest for {manager?.CurrentFightType} asked; no reward manager yet");
+    /// <summary>Opens the chest of a won duel; an online duel also sends the new leaderboard score.</summary>
+    public void GetDuelRewards()
+    {
+        if (manager is not { } m || chestOpened || RewardManager.Instance is not { } rewards)
+        {
+            DevLog.Write("Finish: duel chest asked again, or with no reward manager; nothing paid");
+            return;
+        }
+        var fight = m._FightController;
+        if (fight is null || fight.isFallen)
+        {
+            DevLog.Write("Finish: a lost duel has no chest");
+            return;
+        }
+        chestOpened = true;
+        var chest = m.CurrentFightType == EFightType.PVPDuel
+            ? rewards.GetPVPDuelChestInfo(fight.PlayerController?.KnightInfo?.PvpRanking ?? 0, fight.EnemyController?.KnightInfo?.PvpRanking ?? 0, playerWon: true)
+            : rewards.GetPVEDuelChestInfo();
+        PayAndShow(chest);
+    }
 
     public void GoBackToCastleButton() => manager?.QuitFight();
 
@@ -82,8 +118,34 @@ public sealed class FinishPhase : GameplayPhase, IFinishPhaseView
         uiFinishPhaseMenuView?.HideDuelAdsRewardButton();
     }
 
-    /// <summary>The ads service reports a watched ad for an additional chest item.</summary>
-    public void FinishGettingAdditionalReward() => DevLog.Write("Finish: additional item from an ad; no reward manager yet");
+    /// <summary>The ads service reports a watched ad for an additional chest item: one item of the played fight's rank.</summary>
+    public void FinishGettingAdditionalReward()
+    {
+        if (manager is not { } m || adItemGiven || RewardManager.Instance is not { } rewards)
+        {
+            return;
+        }
+        adItemGiven = true;
+        var item = rewards.GetAdditionalItemRewardFromAd(PlayedRank(m));
+        if (item is null)
+        {
+            return;
+        }
+        uiFinishPhaseMenuView?.AddItemFromAdReward(item);
+        InventoryManager.Get?.AddItem(item, 1);
+        ProgressionHooks.RequestSave();
+    }
+
+    /// <summary>
+    /// The rank the ad item is drawn for: the arena's for an arena run, the map duel's own for a map duel, the
+    /// lowest for an online duel. A duel never takes the rank of whichever arena was played last.
+    /// </summary>
+    public static EArenaRank PlayedRank(GameManager m) => m.CurrentFightType switch
+    {
+        EFightType.PVEArena => InventoryManager.Get?.AllPossibleArenas.GetArena(m.CurrentlyPlayedArena)?.ArenaRank ?? EArenaRank.NotOficial,
+        EFightType.PVEDuel => m.CurrentlyPlayedWorldMapFight?.GetArenaRank() ?? EArenaRank.NotOficial,
+        _ => EArenaRank.NotOficial,
+    };
 
     public void NextFightButton()
     {
@@ -99,6 +161,33 @@ public sealed class FinishPhase : GameplayPhase, IFinishPhaseView
         uiFinishPhaseMenuView?.HideDoubleGoldButton();
     }
 
-    /// <summary>Run by the ads service after the double-gold ad was watched.</summary>
-    public void DoubleGold() => DevLog.Write("Finish: double gold; no reward manager to tell the last fight's gold yet");
+    /// <summary>
+    /// Run by the ads service after the double-gold ad was watched: the step just won pays its gold a second time,
+    /// once, and the screen shows the doubled amount.
+    /// </summary>
+    public void DoubleGold()
+    {
+        if (manager is not { CurrentFightType: EFightType.PVEArena, LastFightInfo.DidPlayerWin: true } m || goldDoubled
+            || InventoryManager.Get?.ArenasInfos.GetValueOrDefault(m.CurrentlyPlayedArena)?.CurrentProgress is not > 0
+            || RewardManager.Instance is not { } rewards || InventoryManager.Get is not { } inventory)
+        {
+            DevLog.Write("Finish: double gold reported with no won arena step to double; nothing paid");
+            return;
+        }
+        goldDoubled = true;
+        int gold = rewards.LastFightGoldReward;
+        inventory.AddGold(gold);
+        ApplicationEvents.RaiseGoldAmountChange();
+        uiFinishPhaseMenuView?.SetFinishedFightGold(gold * 2);
+        ProgressionHooks.RequestSave();
+    }
+
+    private void PayAndShow(ChestInformation chest)
+    {
+        OpenedChest = chest;
+        DevLog.Write($"Chest opened: gold {chest.Gold}, fame {chest.FamePoints}, cards {chest.Cards?.Count ?? 0}, items {chest.Items?.Count ?? 0}, "
+            + $"recipe {chest.RecipeReward?.Type.ToString() ?? "none"}, princess {chest.Princess?.PrincessType.ToString() ?? "none"}");
+        uiFinishPhaseMenuView?.ShowRewards(chest);
+        chest.RewardPlayer();
+    }
 }

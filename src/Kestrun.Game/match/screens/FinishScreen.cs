@@ -56,6 +56,9 @@ public static class FinishScreen
         view.DuelAdsRewardButton = Ui.Button(duelEnd, "DuelAdsRewardButton", "Menu/adReward", Ui.Left, new Vector2(0, 0), new Vector2(260, 90), view.DuelAdsRewardButtonClick, 30, Palette.Gold);
         view.DuelWonBackToCastleButton = Ui.Button(duelEnd, "DuelWonBackToCastleButton", "Menu/backToCastle", Ui.Right, Vector2.Zero, new Vector2(300, 100), view.ClickBackToCastle, 34).GameObject;
         view.DuelEndArea = duelEnd;
+
+        // Last, so the chest's cards pop up over every panel.
+        view.RewardsManager = RewardScreens.Display(root, "RewardsManager", chest: true, stock: RewardScreens.ChestStock);
         return view;
     }
 

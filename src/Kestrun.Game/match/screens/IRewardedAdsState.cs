@@ -14,4 +14,7 @@ public interface IChestRewardsDisplay
     void ShowRewards(ChestInformation chest, Action onFinished);
 
     void AddItemFromAdReward(Item item);
+
+    /// <summary>Drops any card still queued or on screen.</summary>
+    void Clear();
 }

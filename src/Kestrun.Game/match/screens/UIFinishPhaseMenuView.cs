@@ -44,6 +44,7 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
     public IRewardedAdsState? Ads;
 
     private bool rewardsShown;
+    private Action? showBackButtons;
 
     public IFinishPhaseView? Listener
     {
@@ -61,6 +62,7 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
         ArenaEndArea.SetActive(false);
         DuelEndArea.SetActive(false);
         rewardsShown = false;
+        RewardsManager?.Clear();
         ClearPendingAds();
     }
 
@@ -111,7 +113,7 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
         NextFightPanel.SetActive(true);
         // The step just won was paid at the index of the knight beaten (one below the count beaten so far),
         // so the screen asks for that index and shows exactly what reached the purse.
-        SetFinishedFightGold(ArenaFightGold.GetGoldRewardForArenaFight(Math.Max(0, enemiesDefeated - 1), arenaType));
+        SetFinishedFightGold(ProgressionHooks.GetGoldRewardForArenaFight(Math.Max(0, enemiesDefeated - 1), arenaType));
         bool usedAds = inventory?.ArenasInfos.GetValueOrDefault(arenaType)?.UsedAdsInArena ?? false;
         DoubleGoldAdsButton.GameObject.SetActive(!usedAds && Ads?.IsRewardedReady() == true);
         NextFight1Graphic.PlayOnceThenIdle(UiFigure.Won);
@@ -138,21 +140,17 @@ public sealed partial class UIFinishPhaseMenuView : UIView, IFinishPhaseScreen
     }
 
     /// <summary>
-    /// Whether the arena chest has anything in it: a run that ended at its first knight won nothing, so no chest
-    /// is offered for it.
+    /// Whether the arena chest has anything in it (as the reward manager fills it): a run that ended at its first
+    /// knight won nothing, so no chest is offered for it.
     /// </summary>
-    public static bool ArenaChestHasRewards(bool playerWon, int enemiesDefeated) => playerWon || enemiesDefeated > 0;
+    public static bool ArenaChestHasRewards(bool playerWon, int enemiesDefeated) => RewardManager.ArenaChestHasRewards(playerWon, enemiesDefeated);
 
     public void ShowRewards(ChestInformation chest)
     {
         rewardsShown = true;
-        if (RewardsManager is null)
-        {
-            // Until the reward queue exists the chest is paid at once; the way out must still appear.
-            ShowBackButtons();
-            return;
-        }
-        RewardsManager.ShowRewards(chest, ShowBackButtons);
+        // The way out never waits for the cards: the chest is paid as it opens, so leaving early loses nothing.
+        ShowBackButtons();
+        RewardsManager?.ShowRewards(chest, showBackButtons ??= ShowBackButtons);
     }
 
     public void AddItemFromAdReward(Item item)

@@ -158,8 +158,7 @@ public sealed class UiNewChargeSign : Component, IBeginDragHandler, IDragHandler
         {
             return;
         }
-        MoveWithMomentum(ScreenPosition, FrameTime.FixedDeltaTime);
-        CatchIfHome(ScreenPosition);
+        CatchIfHome(MoveWithMomentum(ScreenPosition, FrameTime.FixedDeltaTime));
     }
 
     /// <summary>Caught the moment it is near enough to its zone, whether dragged, flying or lying still.</summary>
@@ -172,8 +171,8 @@ public sealed class UiNewChargeSign : Component, IBeginDragHandler, IDragHandler
         }
     }
 
-    /// <summary>One fixed step of a flick: drift, stay inside the screen band, lose 1 %, stop near an edge.</summary>
-    public void MoveWithMomentum(Vector2 position, float deltaTime)
+    /// <summary>One fixed step of a flick: drift, stay inside the screen band, lose 1 %, stop near an edge. Returns where the sign is now.</summary>
+    public Vector2 MoveWithMomentum(Vector2 position, float deltaTime)
     {
         var screen = RectF.Screen;
         position += currentMomentum * deltaTime;
@@ -185,6 +184,7 @@ public sealed class UiNewChargeSign : Component, IBeginDragHandler, IDragHandler
         {
             usingMomentum = false;
         }
+        return position;
     }
 
     private Vector2 ParentOrigin() => GameObject.Parent?.GetComponent<RectTransform>()?.Rect.Min ?? Vector2.Zero;

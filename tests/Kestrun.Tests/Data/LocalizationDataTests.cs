@@ -11,6 +11,9 @@ public partial class LocalizationDataTests
     // The languages a player can pick on the options screen: every text must exist in each of them.
     private static readonly string[] Languages = OptionsScreen.LanguageOrder;
 
+    // Shown exactly when the current language's letters cannot be drawn, so it must stay in English letters.
+    private static readonly string[] EnglishOnlyTerms = [UIOptionsMenuView.FontMissingTerm];
+
     private static string FolderPath => Path.Combine(DataTestKit.ContentDirectory, "localization");
 
     public static TheoryData<string> RequiredTerms()
@@ -116,10 +119,20 @@ public partial class LocalizationDataTests
     public void Every_english_text_is_translated_into_every_offered_language()
     {
         var missing = Texts.Value
-            .Where(t => t.Value.ContainsKey(Localizer.FallbackLanguage))
+            .Where(t => t.Value.ContainsKey(Localizer.FallbackLanguage) && !EnglishOnlyTerms.Contains(t.Key))
             .SelectMany(t => MissingLanguages(t.Value).Select(l => (t.Key, l)))
             .ToList();
         Assert.True(missing.Count == 0, $"{missing.Count} texts missing. " + ListByLanguage(missing));
+    }
+
+    [Fact]
+    public void Texts_shown_when_a_script_cannot_be_drawn_have_only_an_english_text()
+    {
+        foreach (var term in EnglishOnlyTerms)
+        {
+            Assert.True(Texts.Value.TryGetValue(term, out var byLanguage), term + " is in no table");
+            Assert.Equal([Localizer.FallbackLanguage], byLanguage.Keys);
+        }
     }
 
     [Fact]

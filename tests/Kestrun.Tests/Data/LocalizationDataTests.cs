@@ -64,6 +64,15 @@ public partial class LocalizationDataTests
         {
             terms.Add("RandomNames/RandomName" + i);
         }
+        foreach (var language in OptionsScreen.LanguageOrder)
+        {
+            terms.Add("Menu/" + language);
+        }
+        terms.Add(InventoryManager.DefaultPlayerNameTerm);
+        terms.Add(UiAttackValue.BlockedTerm);
+        terms.Add(UiRoundSummaryPanel.PassWinnerTerm);
+        terms.Add(UiRoundSummaryPanel.PassEvenTerm);
+        terms.Add(UIFinishPhaseMenuView.BackToCastleTerm);
         return terms;
     }
 

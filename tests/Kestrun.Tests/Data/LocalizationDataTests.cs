@@ -175,6 +175,28 @@ public partial class LocalizationDataTests
     [GeneratedRegex(@"\{(\d+)(?:[,:][^}]*)?\}")]
     private static partial Regex PlaceholderPattern();
 
+    [Fact]
+    public void A_term_in_two_tables_has_the_same_texts_in_both()
+    {
+        // The tables load in name order and a later one silently replaces an earlier one's texts.
+        var first = new Dictionary<string, (string File, string Texts)>(StringComparer.Ordinal);
+        var differing = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(FolderPath, "*.json").Order(StringComparer.Ordinal))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            foreach (var term in doc.RootElement.EnumerateObject())
+            {
+                string texts = string.Join("\n", term.Value.EnumerateObject().Select(t => t.Name + "=" + t.Value.GetString()).Order(StringComparer.Ordinal));
+                string name = Path.GetFileName(file);
+                if (!first.TryAdd(term.Name, (name, texts)) && first[term.Name].Texts != texts)
+                {
+                    differing.Add($"{term.Name} ({first[term.Name].File}, {name})");
+                }
+            }
+        }
+        Assert.True(differing.Count == 0, "Texts differ between tables: " + string.Join(", ", differing));
+    }
+
     [Theory]
     [MemberData(nameof(TableFiles))]
     public void Tables_map_terms_to_texts_of_known_languages(string file)

@@ -66,13 +66,18 @@ public class InventoryPlayerTests
     }
 
     [Theory]
-    [InlineData(false, null, "Player")]
-    [InlineData(true, "", "PlayerNotFound")]
-    [InlineData(true, null, "Player")]
-    [InlineData(true, "Sir Bzyk", "Sir Bzyk")]
-    public void The_player_name_comes_from_the_games_service(bool connected, string? name, string expected)
+    [InlineData(false, null, "Polish", "Gracz")]
+    [InlineData(false, null, "English", "Player")]
+    [InlineData(true, "", "Polish", "PlayerNotFound")]
+    [InlineData(true, null, "Polish", "Gracz")]
+    [InlineData(true, "Sir Bzyk", "Polish", "Sir Bzyk")]
+    public void The_player_name_comes_from_the_games_service(bool connected, string? name, string language, string expected)
     {
         var s = new InventoryScene();
+        var localization = s.Scene.Services.Localization;
+        localization.SetLanguages(["English", "Polish"]);
+        localization.LoadTable("""{ "Menu/Player": { "English": "Player", "Polish": "Gracz" } }""", "test");
+        localization.CurrentLanguage = language;
         if (connected)
         {
             s.Hooks.SignedInPlayerName = () => name;

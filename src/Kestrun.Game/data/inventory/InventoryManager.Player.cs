@@ -16,13 +16,22 @@ public sealed partial class InventoryManager
         EquippedMount = MountChosenForFights,
     };
 
-    /// <summary>The games service's name of the signed-in player; "Player" when signed out, "PlayerNotFound" when the name is empty.</summary>
+    /// <summary>
+    /// The term of the name shown while nobody is signed in. Its last segment is the English word, so even a game
+    /// without its tables shows "Player" rather than a key.
+    /// </summary>
+    public const string DefaultPlayerNameTerm = "Menu/Player";
+
+    /// <summary>
+    /// The games service's name of the signed-in player; "Player" in the current language when signed out,
+    /// "PlayerNotFound" when the name is empty. Only shown, never stored or compared.
+    /// </summary>
     public string GetPlayerName()
     {
         var (signedIn, name) = ProgressionHooks.GetSignedInPlayer();
         if (!signedIn)
         {
-            return "Player";
+            return Scene.Services.Localization.Translate(DefaultPlayerNameTerm);
         }
         return string.IsNullOrEmpty(name) ? "PlayerNotFound" : name;
     }

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Kestrun.Engine.Audio;
 using Kestrun.Engine.Diagnostics;
+using Kestrun.Game.Audio.Synth;
 using Raylib_cs;
 
 namespace Kestrun.Desktop.Audio;
@@ -8,8 +9,9 @@ namespace Kestrun.Desktop.Audio;
 /// <summary>
 /// Plays the frame's sound requests. The device opens after the first frame is on screen (opening it can take
 /// a moment); until then loops are remembered and one-shots dropped. Without a device the game is silent.
+/// Clips are synthesized from the note data the first time each is asked for, so start-up pays for none of them.
 /// </summary>
-public sealed unsafe class RaylibAudio : IDisposable
+public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
 {
     private const int VoicesPerClip = 4;
 
@@ -18,6 +20,8 @@ public sealed unsafe class RaylibAudio : IDisposable
     private readonly Dictionary<string, Bed> beds = new(StringComparer.Ordinal);
     private readonly Dictionary<int, (string Clip, float Volume)> loops = [];
     private readonly Dictionary<int, Bed> playing = [];
+    private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    private ClipLibrary? library;
     private bool opened;
 
     public bool Ready { get; private set; }
@@ -44,6 +48,10 @@ public sealed unsafe class RaylibAudio : IDisposable
             Ready = false;
         }
         DevLog.Write(Ready ? "Audio: sound device open" : "Audio: no sound device could be opened; the game runs silent");
+        if (Ready)
+        {
+            library = ClipLibrary.Load(contentRoot);
+        }
         foreach (var (channel, (clip, volume)) in loops)
         {
             StartLoop(channel, clip, volume);
@@ -62,7 +70,7 @@ public sealed unsafe class RaylibAudio : IDisposable
                 case SoundCommandKind.PlayOneShot:
                     if (Ready)
                     {
-                        Voice(c.Clip).Play(c.Volume);
+                        Voice(c.Clip)?.Play(c.Volume);
                     }
                     break;
                 case SoundCommandKind.PlayLoop:
@@ -113,7 +121,11 @@ public sealed unsafe class RaylibAudio : IDisposable
         StopLoop(channel);
         if (!beds.TryGetValue(clip, out var bed))
         {
-            bed = Bed.Make(clip);
+            if (Samples(clip) is not { } samples)
+            {
+                return;
+            }
+            bed = Bed.Make(clip, samples);
             beds[clip] = bed;
         }
         Raylib.SetMusicVolume(bed.Music, Math.Clamp(volume, 0f, 1f));
@@ -129,14 +141,35 @@ public sealed unsafe class RaylibAudio : IDisposable
         }
     }
 
-    private Voices Voice(string clip)
+    private Voices? Voice(string clip)
     {
         if (!oneShots.TryGetValue(clip, out var v))
         {
-            v = Voices.Make(clip);
+            if (Samples(clip) is not { } samples)
+            {
+                return null;
+            }
+            v = Voices.Make(samples);
             oneShots[clip] = v;
         }
         return v;
+    }
+
+    /// <summary>Renders a clip from its note data; a name without data stays silent and is logged once.</summary>
+    private short[]? Samples(string clip)
+    {
+        if (library?.Find(clip) is { } data)
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var samples = ClipRenderer.Render(data);
+            DevLog.Write($"Audio: {clip} rendered, {samples.Length / (float)ClipRenderer.SampleRate:0.00} s of sound in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
+            return samples;
+        }
+        if (unknown.Add(clip))
+        {
+            DevLog.Write($"Audio: no clip named {clip}; it stays silent");
+        }
+        return null;
     }
 
     /// <summary>A clip with a few aliases, so quick repeats overlap instead of cutting each other off.</summary>
@@ -147,9 +180,9 @@ public sealed unsafe class RaylibAudio : IDisposable
 
         private Voices(Sound[] sounds) => this.sounds = sounds;
 
-        public static Voices Make(string clip)
+        public static Voices Make(short[] samples)
         {
-            var wav = WavFile.Encode(ToneSynth.Make(ToneSynth.KindOf(clip), clip), ToneSynth.SampleRate);
+            var wav = WavFile.Encode(samples, ClipRenderer.SampleRate);
             Wave wave;
             fixed (byte* data = wav)
             fixed (byte* type = ".wav\0"u8)
@@ -201,9 +234,9 @@ public sealed unsafe class RaylibAudio : IDisposable
 
         public Music Music { get; }
 
-        public static Bed Make(string clip)
+        public static Bed Make(string clip, short[] samples)
         {
-            var wav = WavFile.Encode(ToneSynth.Loop(clip), ToneSynth.SampleRate);
+            var wav = WavFile.Encode(samples, ClipRenderer.SampleRate);
             void* buffer = NativeMemory.Alloc((nuint)wav.Length);
             wav.CopyTo(new Span<byte>(buffer, wav.Length));
             Music music;

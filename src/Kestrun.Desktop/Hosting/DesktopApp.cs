@@ -80,7 +80,7 @@ public sealed class DesktopApp
         // Fonts and sounds live on the window's devices: they go before the window does, in the finally below.
         var fonts = new FontBank(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"), () => characters.GetAwaiter().GetResult());
         services.Glyphs = fonts;
-        var audio = new RaylibAudio();
+        var audio = new RaylibAudio(contentRoot);
         using var capture = new ScreenCapture(Path.Combine(options.DataDir, "screenshots"));
         var host = new GameHost(services, new StopwatchClock());
         try

@@ -6,60 +6,6 @@ namespace Kestrun.WindowTests.Host;
 
 public sealed class SoundTests
 {
-    [Theory]
-    [InlineData("tap", ClipKind.Tap)]
-    [InlineData("button_click", ClipKind.Tap)]
-    [InlineData("card_pop", ClipKind.Pop)]
-    [InlineData("coin", ClipKind.Pop)]
-    [InlineData("WinJingle", ClipKind.Jingle)]
-    [InlineData("chest_open", ClipKind.Jingle)]
-    [InlineData("lose", ClipKind.SadJingle)]
-    [InlineData("fight_hit", ClipKind.Noise)]
-    [InlineData("upgrade", ClipKind.Jingle)]
-    [InlineData("jingle_fight_start", ClipKind.Jingle)]
-    [InlineData("gallop", ClipKind.Gallop)]
-    [InlineData("music_menu", ClipKind.Bed)]
-    [InlineData("castle_theme", ClipKind.Bed)]
-    public void A_clip_name_picks_its_kind_of_sound(string clip, ClipKind kind) => Assert.Equal(kind, ToneSynth.KindOf(clip));
-
-    [Theory]
-    [InlineData(ClipKind.Tap, 0.02, 0.1)]
-    [InlineData(ClipKind.Pop, 0.05, 0.2)]
-    [InlineData(ClipKind.Jingle, 0.4, 1.0)]
-    [InlineData(ClipKind.SadJingle, 0.4, 1.2)]
-    [InlineData(ClipKind.Noise, 0.05, 0.3)]
-    public void One_shots_are_short_audible_and_end_in_silence(ClipKind kind, double minSeconds, double maxSeconds)
-    {
-        var samples = ToneSynth.Make(kind, kind.ToString());
-        double seconds = samples.Length / (double)ToneSynth.SampleRate;
-        int peak = samples.Max(s => Math.Abs((int)s));
-
-        Assert.InRange(seconds, minSeconds, maxSeconds);
-        Assert.InRange(peak, short.MaxValue / 10, short.MaxValue);
-        // No click at either end: the first and last samples are near silence.
-        Assert.True(Math.Abs((int)samples[0]) < short.MaxValue / 50, $"starts at {samples[0]}");
-        Assert.True(Math.Abs((int)samples[^1]) < short.MaxValue / 20, $"ends at {samples[^1]}");
-    }
-
-    [Theory]
-    [InlineData("music_start", ToneSynth.BedSeconds)]
-    [InlineData("music_arena", ToneSynth.BedSeconds)]
-    [InlineData("gallop", ToneSynth.GallopSeconds)]
-    public void A_loop_joins_its_start_without_a_jump_at_the_seam(string clip, float seconds)
-    {
-        var bed = ToneSynth.Loop(clip);
-        int largestStep = 0;
-        for (int i = 1; i < bed.Length; i++)
-        {
-            largestStep = Math.Max(largestStep, Math.Abs(bed[i] - bed[i - 1]));
-        }
-        int seam = Math.Abs(bed[0] - bed[^1]);
-
-        Assert.Equal((int)(seconds * ToneSynth.SampleRate), bed.Length);
-        Assert.True(seam <= largestStep, $"the loop jumps by {seam} where the music never steps more than {largestStep}");
-        Assert.InRange(bed.Max(s => Math.Abs((int)s)), short.MaxValue / 20, short.MaxValue / 2);
-    }
-
     [Fact]
     public void Wav_images_carry_the_samples_the_loader_expects()
     {

@@ -24,6 +24,21 @@ public sealed class SoundButton : Component
 
     protected override void Awake() => ShowParts(GetVolume());
 
+    protected override void Start()
+    {
+        if (AudioManager.Get is { } manager)
+        {
+            if (SoundType == ESoundType.Music)
+            {
+                manager.MusicButton = this;
+            }
+            else
+            {
+                manager.SoundButton = this;
+            }
+        }
+    }
+
     private void Apply(float value)
     {
         ShowParts(value);

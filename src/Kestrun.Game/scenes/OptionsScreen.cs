@@ -7,7 +7,7 @@ using Kestrun.Game.Art;
 
 namespace Kestrun.Game.UI;
 
-/// <summary>Lays out the options window: language choice with a herald figure, tutorial and community buttons.</summary>
+/// <summary>Lays out the options window: language choice with a herald figure, sound switches, tutorial and community buttons.</summary>
 public static class OptionsScreen
 {
     public static readonly string[] LanguageOrder =
@@ -52,6 +52,7 @@ public static class OptionsScreen
         Ui.Text(current, string.Empty, 52);
         view.currentLanguageLocalize = current.AddComponent<LocalizedLabel>();
 
+        Audio.SoundSwitches.Build(panel);
         Ui.Button(panel, "TutorialButton", "Menu/tutorial", Ui.Bottom, new Vector2(-250, -160), new Vector2(440, 96), view.OnClickTutorial, 40, Palette.Royal);
         Ui.Button(panel, "CommunityButton", "Menu/community", Ui.Bottom, new Vector2(250, -160), new Vector2(440, 96), view.OnClickFacebook, 40, Palette.Royal);
         Ui.Button(panel, "CloseButton", "Menu/close", Ui.Bottom, new Vector2(0, -40), new Vector2(360, 100), view.OnClickClose, 44);

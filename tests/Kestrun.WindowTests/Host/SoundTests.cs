@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Kestrun.Desktop.Audio;
+using Kestrun.Game.Audio.Synth;
 using Xunit;
 
 namespace Kestrun.WindowTests.Host;

@@ -45,7 +45,7 @@ public sealed class UiArenaView : UIView, IBackHandler
 
     public override void ShowView()
     {
-        AudioManager.Get?.PlayArenaMusic();
+        AudioManager.Get?.PlayArenaViewMusic();
         base.ShowView();
     }
 

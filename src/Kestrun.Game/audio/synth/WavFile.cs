@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Kestrun.Desktop.Audio;
+namespace Kestrun.Game.Audio.Synth;
 
 /// <summary>16-bit mono PCM in a RIFF/WAVE container, the form the native audio loader reads from memory.</summary>
 public static class WavFile

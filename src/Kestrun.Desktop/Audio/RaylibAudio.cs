@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Kestrun.Engine.Audio;
 using Kestrun.Engine.Diagnostics;
@@ -9,7 +10,9 @@ namespace Kestrun.Desktop.Audio;
 /// <summary>
 /// Plays the frame's sound requests. The device opens after the first frame is on screen (opening it can take
 /// a moment); until then loops are remembered and one-shots dropped. Without a device the game is silent.
-/// Clips are synthesized from the note data the first time each is asked for, so start-up pays for none of them.
+/// Clips are synthesized from the note data on worker threads once the device is open (a music track takes tens of
+/// milliseconds, too long for a frame); a track asked for before it is ready starts when it is. A short effect not
+/// yet made is made on the spot, which costs well under a millisecond.
 /// </summary>
 public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
 {
@@ -21,7 +24,10 @@ public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
     private readonly Dictionary<int, (string Clip, float Volume)> loops = [];
     private readonly Dictionary<int, Bed> playing = [];
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, short[]> rendered = new(StringComparer.Ordinal);
+    private readonly HashSet<string> renderStarted = new(StringComparer.Ordinal);
     private ClipLibrary? library;
+    private bool loopsWaiting;
     private bool opened;
 
     public bool Ready { get; private set; }
@@ -51,6 +57,15 @@ public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
         if (Ready)
         {
             library = ClipLibrary.Load(contentRoot);
+            // The loops the game asked for before the device opened go first.
+            foreach (var (_, (clip, _)) in loops)
+            {
+                RenderInBackground(clip);
+            }
+            foreach (var name in library.Names)
+            {
+                RenderInBackground(name);
+            }
         }
         foreach (var (channel, (clip, volume)) in loops)
         {
@@ -81,6 +96,17 @@ public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
                     loops.Remove(c.Channel);
                     StopLoop(c.Channel);
                     break;
+            }
+        }
+        if (loopsWaiting)
+        {
+            loopsWaiting = false;
+            foreach (var (channel, (clip, volume)) in loops)
+            {
+                if (!playing.TryGetValue(channel, out var now) || now.Clip != clip)
+                {
+                    StartLoop(channel, clip, volume);
+                }
             }
         }
         foreach (var bed in playing.Values)
@@ -121,8 +147,9 @@ public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
         StopLoop(channel);
         if (!beds.TryGetValue(clip, out var bed))
         {
-            if (Samples(clip) is not { } samples)
+            if (Samples(clip, renderHere: false) is not { } samples)
             {
+                loopsWaiting |= library?.Find(clip) is not null;
                 return;
             }
             bed = Bed.Make(clip, samples);
@@ -145,7 +172,7 @@ public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
     {
         if (!oneShots.TryGetValue(clip, out var v))
         {
-            if (Samples(clip) is not { } samples)
+            if (Samples(clip, renderHere: true) is not { } samples)
             {
                 return null;
             }
@@ -155,21 +182,48 @@ public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
         return v;
     }
 
-    /// <summary>Renders a clip from its note data; a name without data stays silent and is logged once.</summary>
-    private short[]? Samples(string clip)
+    /// <summary>
+    /// A clip's samples once made; a name without data stays silent and is logged once. A short clip not yet made
+    /// is made here when <paramref name="renderHere"/>; anything else waits for its worker.
+    /// </summary>
+    private short[]? Samples(string clip, bool renderHere)
     {
-        if (library?.Find(clip) is { } data)
+        if (rendered.TryGetValue(clip, out var samples))
+        {
+            return samples;
+        }
+        if (library?.Find(clip) is not { } data)
+        {
+            if (unknown.Add(clip))
+            {
+                DevLog.Write($"Audio: no clip named {clip}; it stays silent");
+            }
+            return null;
+        }
+        if (renderHere && data.Seconds <= 2f)
+        {
+            return rendered.GetOrAdd(clip, _ => ClipRenderer.Render(data));
+        }
+        RenderInBackground(clip);
+        return null;
+    }
+
+    private void RenderInBackground(string clip)
+    {
+        if (library?.Find(clip) is not { } data || !renderStarted.Add(clip))
+        {
+            return;
+        }
+        _ = Task.Run(() =>
         {
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             var samples = ClipRenderer.Render(data);
-            DevLog.Write($"Audio: {clip} rendered, {samples.Length / (float)ClipRenderer.SampleRate:0.00} s of sound in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
-            return samples;
-        }
-        if (unknown.Add(clip))
-        {
-            DevLog.Write($"Audio: no clip named {clip}; it stays silent");
-        }
-        return null;
+            rendered.TryAdd(clip, samples);
+            if (data.Loop)
+            {
+                DevLog.Write($"Audio: {clip} made, {data.Seconds:0.0} s of sound in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+            }
+        });
     }
 
     /// <summary>A clip with a few aliases, so quick repeats overlap instead of cutting each other off.</summary>

@@ -59,6 +59,8 @@ public static class ClipRenderer
         int length = (int)((held + ins.Release) * rate);
         float phase = 0f;
         float low = 0f;
+        bool slides = note.ToHz != note.FromHz;
+        float ratio = note.ToHz / note.FromHz;
         for (int i = 0; i < length; i++)
         {
             float t = i / (float)rate;
@@ -67,9 +69,8 @@ public static class ClipRenderer
             {
                 break;
             }
-            float progress = held > 0f ? MathF.Min(1f, t / held) : 1f;
             // Slides glide on a log scale, the way the ear hears pitch.
-            float hz = note.FromHz * MathF.Pow(note.ToHz / note.FromHz, progress);
+            float hz = slides ? note.FromHz * MathF.Pow(ratio, held > 0f ? MathF.Min(1f, t / held) : 1f) : note.FromHz;
             phase += hz / rate;
             phase -= MathF.Floor(phase);
             float wave;

@@ -91,6 +91,43 @@ public class MusicFollowsScreenTests
         Assert.Equal(0, bytes);
     }
 
+    [Theory]
+    [InlineData("music_musician2", "musicians_2")]
+    [InlineData("music_musician5", "musicians_5")]
+    [InlineData("music_musician9", "stop:0")]
+    [InlineData("music_stable", "music_stable")]
+    public void A_screen_request_by_name_puts_its_track_on(string request, string expected)
+    {
+        var game = new GameFixture();
+        var audio = game.Host.Scene.FindObjectOfType<AudioManager>()!;
+
+        audio.PlayScreenMusic(request);
+
+        Assert.Equal(expected, LastMusic(game.Host.Services.Audio.History) ?? game.Host.Services.Audio.History[^1]);
+    }
+
+    [Fact]
+    public void The_tavern_draws_one_of_its_tracks_and_keeps_it_while_its_rooms_change()
+    {
+        var heard = new HashSet<string>();
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            var game = new GameFixture(seed: seed);
+            var audio = game.Host.Scene.FindObjectOfType<AudioManager>()!;
+            var played = game.Host.Services.Audio.History;
+
+            audio.PlayScreenMusic(MusicAudioController.TavernMusic);
+            string track = LastMusic(played)!;
+            audio.PlayScreenMusic(MusicAudioController.TavernMusic);
+
+            Assert.Contains(track, MusicAudioController.tavernMusicClips);
+            Assert.Equal(1, played.Count(c => c == track));
+            heard.Add(track);
+        }
+
+        Assert.True(heard.Count >= 2, "always " + string.Join(", ", heard));
+    }
+
     private static string? LastMusic(List<string> played) =>
-        played.LastOrDefault(c => c.StartsWith("music_", StringComparison.Ordinal) || c == "stop:" + AudioManager.MusicChannel);
+        played.LastOrDefault(c => c.StartsWith("music", StringComparison.Ordinal) || c == "stop:" + AudioManager.MusicChannel);
 }

@@ -1,3 +1,5 @@
+using Kestrun.Game.Core;
+
 namespace Kestrun.Game.Audio;
 
 /// <summary>Sound effects: overlapping one-shots, and the gallop's loop on a channel of its own.</summary>
@@ -9,9 +11,9 @@ public sealed class FXAudioController
     public const string flySwitchClip = "fly_switch";
     public const string gallopClip = "gallop";
     public const string equipMountInFightClip = "mount";
-    public const string strengthClip = "strength";
-    public const string charismaClip = "charisma";
-    public const string intelligenceClip = "intelligence";
+    public const string strengthClip = "stat_strength";
+    public const string charismaClip = "stat_charisma";
+    public const string intelligenceClip = "stat_intelligence";
     public const string equipMountClip = "equip";
     public const string feedMountClip = "feed";
     public const string diceRollClip = "dice_roll";
@@ -43,6 +45,14 @@ public sealed class FXAudioController
 
     /// <summary>How long a one-shot keeps the effects source busy, for the princess's rule; set from the clip data.</summary>
     public Func<string, float> LengthOf { get; set; } = static _ => 0.5f;
+
+    /// <summary>The knights' quarters name a training's sound after the statistic ("stat_strength").</summary>
+    public static string StatClip(EPlayerStat stat) => stat switch
+    {
+        EPlayerStat.Strength => strengthClip,
+        EPlayerStat.Charisma => charismaClip,
+        _ => intelligenceClip,
+    };
 
     public void PlayStrengthSound() => Play(strengthClip);
 

@@ -31,7 +31,7 @@ public sealed partial class UiWorldMapView : UIView, IBackHandler
     {
         base.ShowView();
         SetupArenas();
-        AudioManager.Get?.PlayCastleMusic();
+        AudioManager.Get?.PlayWorldMapMusic();
         DevLog.Write("World map: shown");
     }
 

@@ -37,6 +37,12 @@ public class ClipDataTests
         {
             names.Add(ArenaBackgroundsController.MusiciansClip(musician));
         }
+        foreach (var stat in Enum.GetValues<EPlayerStat>())
+        {
+            // As the knights' quarters build it.
+            names.Add("stat_" + stat.ToString().ToLowerInvariant());
+            names.Add(FXAudioController.StatClip(stat));
+        }
         var attack = new UiAttackValue();
         names.Add(attack.LowValueClip);
         names.Add(attack.BigValueClip);

@@ -13,7 +13,7 @@ namespace Kestrun.Tests.Audio;
 public class MusicFollowsScreenTests
 {
     [Fact]
-    public void Castle_then_arena_then_match_then_castle_each_bring_their_music_and_the_musicians_play_in_the_lists()
+    public void Castle_map_arena_match_and_castle_again_each_bring_their_music_and_the_musicians_play_in_the_lists()
     {
         var game = new GameFixture(seed: MatchGame.Seed);
         game.Host.Scene.MakeCurrent();
@@ -24,6 +24,13 @@ public class MusicFollowsScreenTests
         Assert.Equal(MusicAudioController.castleMusic, LastMusic(played));
 
         game.ClickTerm("Menu/map");
+        Assert.Equal(MusicAudioController.worldMapMusic, LastMusic(played));
+
+        game.ClickButton("ArenaWoodlandArena");
+        Assert.Equal(MusicAudioController.arenaViewMusic, LastMusic(played));
+        game.Host.PressKey(Kestrun.Engine.Input.Key.Escape);
+        Assert.Equal(MusicAudioController.worldMapMusic, LastMusic(played));
+        game.ClickButton("ArenaWoodlandArena");
         Assert.Equal(MusicAudioController.arenaViewMusic, LastMusic(played));
 
         int fightStart = played.Count;

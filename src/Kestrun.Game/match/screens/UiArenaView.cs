@@ -51,7 +51,15 @@ public sealed class UiArenaView : UIView, IBackHandler
 
     public override void HideView()
     {
-        AudioManager.Get?.PlayCastleMusic();
+        // Back on the map its own music returns; without the map underneath, the castle's.
+        if (WorldMapView is { IsShown: true })
+        {
+            AudioManager.Get?.PlayWorldMapMusic();
+        }
+        else
+        {
+            AudioManager.Get?.PlayCastleMusic();
+        }
         base.HideView();
     }
 

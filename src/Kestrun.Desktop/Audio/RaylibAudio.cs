@@ -11,8 +11,8 @@ namespace Kestrun.Desktop.Audio;
 /// Plays the frame's sound requests. The device opens after the first frame is on screen (opening it can take
 /// a moment); until then loops are remembered and one-shots dropped. Without a device the game is silent.
 /// Clips are synthesized from the note data on worker threads once the device is open (a music track takes tens of
-/// milliseconds, too long for a frame); a track asked for before it is ready starts when it is. A short effect not
-/// yet made is made on the spot, which costs well under a millisecond.
+/// milliseconds, too long for a frame); a track asked for before it is ready starts when it is. An effect or jingle
+/// not yet made is made on the spot, which costs a few milliseconds at most.
 /// </summary>
 public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
 {
@@ -183,8 +183,8 @@ public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
     }
 
     /// <summary>
-    /// A clip's samples once made; a name without data stays silent and is logged once. A short clip not yet made
-    /// is made here when <paramref name="renderHere"/>; anything else waits for its worker.
+    /// A clip's samples once made; a name without data stays silent and is logged once. A clip not yet made is made
+    /// here when <paramref name="renderHere"/> (one-shots, which are short); a track waits for its worker.
     /// </summary>
     private short[]? Samples(string clip, bool renderHere)
     {
@@ -200,7 +200,7 @@ public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
             }
             return null;
         }
-        if (renderHere && data.Seconds <= 2f)
+        if (renderHere)
         {
             return rendered.GetOrAdd(clip, _ => ClipRenderer.Render(data));
         }

@@ -1,6 +1,7 @@
 using Kestrun.Engine;
 using Kestrun.Engine.Audio;
 using Kestrun.Engine.Diagnostics;
+using Kestrun.Game.Audio.Synth;
 
 namespace Kestrun.Game.Audio;
 
@@ -27,6 +28,7 @@ public sealed class AudioManager : Component
     /// <summary>The short tap every button and toggle makes.</summary>
     public const string TapClip = FXAudioController.TapClip;
 
+    private ClipLibrary? clips;
     private MusicAudioController? music;
     private FXAudioController? fx;
     private JingielAudioController? jingles;
@@ -53,6 +55,10 @@ public sealed class AudioManager : Component
     internal AudioMixer Mixer => Scene.Services.Audio;
 
     internal double Now => Time.Time;
+
+    /// <summary>How long a clip sounds, from its note data (read on first need: only the princess's rule asks).</summary>
+    internal float ClipSeconds(string clip) =>
+        (clips ??= ClipLibrary.Load(Scene.Services.ContentRoot)).Find(clip)?.Seconds ?? 0f;
 
     /// <summary>Takes both switches from the stored settings (a missing value means on).</summary>
     public void Initialize()

@@ -31,8 +31,10 @@ public sealed class FXAudioController
 
     private const float GallopVolume = 0.6f;
 
+    /// <summary>The last one-shots and when they started: enough to tell whether any still sounds.</summary>
+    private readonly (string? Clip, double Start)[] recent = new (string?, double)[8];
     private readonly AudioManager manager;
-    private double busyUntil;
+    private int next;
 
     internal FXAudioController(AudioManager manager) => this.manager = manager;
 
@@ -42,9 +44,6 @@ public sealed class FXAudioController
         intelligenceClip, equipMountClip, feedMountClip, diceRollClip, upgradeBuildingClip, tavernGrowlClip,
         buySellClip, coinsClip, wowClip, princessClip, cardsClip, signTouchClip, fightClip, hitLowClip, hitBigClip,
     ];
-
-    /// <summary>How long a one-shot keeps the effects source busy, for the princess's rule; set from the clip data.</summary>
-    public Func<string, float> LengthOf { get; set; } = static _ => 0.5f;
 
     /// <summary>The knights' quarters name a training's sound after the statistic ("stat_strength").</summary>
     public static string StatClip(EPlayerStat stat) => stat switch
@@ -95,10 +94,15 @@ public sealed class FXAudioController
     /// <summary>The princess only speaks into silence: nothing while another effect still sounds.</summary>
     public void PlayPrincessSound()
     {
-        if (manager.Now >= busyUntil)
+        double now = manager.Now;
+        foreach (var (clip, start) in recent)
         {
-            Play(princessClip);
+            if (clip is not null && now < start + manager.ClipSeconds(clip))
+            {
+                return;
+            }
         }
+        Play(princessClip);
     }
 
     public void PlayGallopSound()
@@ -125,7 +129,8 @@ public sealed class FXAudioController
         {
             return;
         }
-        busyUntil = Math.Max(busyUntil, manager.Now + LengthOf(clip));
+        recent[next] = (clip, manager.Now);
+        next = (next + 1) % recent.Length;
         manager.Mixer.PlayOneShot(clip);
     }
 }

@@ -126,17 +126,23 @@ public class AudioSwitchTests
         Assert.DoesNotContain(MusicAudioController.startScreenMusic, Played(second));
     }
 
-    [Fact]
-    public void The_princess_speaks_only_once_the_last_effect_has_died_away()
+    [Theory]
+    [InlineData(FXAudioController.coinsClip)]
+    [InlineData(FXAudioController.wowClip)]
+    public void The_princess_speaks_only_once_the_last_effect_has_died_away(string effect)
     {
         var game = new GameFixture();
         var audio = Audio(game);
-        audio.PlayEffect(FXAudioController.coinsClip);
+        double length = Clips.Library.Find(effect)!.Seconds;
+        audio.PlayEffect(effect);
+        audio.PlayTap();
 
+        audio.FxController.PlayPrincessSound();
+        game.Host.RunFor(length * 0.8);
         audio.FxController.PlayPrincessSound();
         Assert.DoesNotContain(FXAudioController.princessClip, Played(game));
 
-        game.Host.RunFor(1.0);
+        game.Host.RunFor(length * 0.3);
         audio.FxController.PlayPrincessSound();
         Assert.Equal(FXAudioController.princessClip, Played(game)[^1]);
     }

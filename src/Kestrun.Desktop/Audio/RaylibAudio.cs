@@ -57,15 +57,22 @@ public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
         if (Ready)
         {
             library = ClipLibrary.Load(contentRoot);
-            // The loops the game asked for before the device opened go first.
-            foreach (var (_, (clip, _)) in loops)
+            // One worker makes every clip in turn, the loops already asked for first, so the start-up frames keep
+            // the other cores; a track asked for later that is not made yet gets a worker of its own.
+            var order = loops.Values.Select(l => l.Clip).Concat(library.Names).Distinct(StringComparer.Ordinal).ToList();
+            var data = library;
+            _ = Task.Run(() =>
             {
-                RenderInBackground(clip);
-            }
-            foreach (var name in library.Names)
-            {
-                RenderInBackground(name);
-            }
+                long started = System.Diagnostics.Stopwatch.GetTimestamp();
+                foreach (var name in order)
+                {
+                    if (data.Find(name) is { } clip && !rendered.ContainsKey(name))
+                    {
+                        rendered.TryAdd(name, ClipRenderer.Render(clip));
+                    }
+                }
+                DevLog.Write($"Audio: {order.Count} clips made in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+            });
         }
         foreach (var (channel, (clip, volume)) in loops)
         {
@@ -214,16 +221,7 @@ public sealed unsafe class RaylibAudio(string contentRoot) : IDisposable
         {
             return;
         }
-        _ = Task.Run(() =>
-        {
-            long started = System.Diagnostics.Stopwatch.GetTimestamp();
-            var samples = ClipRenderer.Render(data);
-            rendered.TryAdd(clip, samples);
-            if (data.Loop)
-            {
-                DevLog.Write($"Audio: {clip} made, {data.Seconds:0.0} s of sound in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
-            }
-        });
+        _ = Task.Run(() => rendered.TryAdd(clip, ClipRenderer.Render(data)));
     }
 
     /// <summary>A clip with a few aliases, so quick repeats overlap instead of cutting each other off.</summary>

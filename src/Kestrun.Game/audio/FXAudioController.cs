@@ -102,7 +102,7 @@ public sealed class FXAudioController
                 return;
             }
         }
-        Play(princessClip);
+        Shoot(princessClip);
     }
 
     public void PlayGallopSound()
@@ -122,8 +122,20 @@ public sealed class FXAudioController
         }
     }
 
-    /// <summary>An effect or a jingle by clip name, as a one-shot.</summary>
+    /// <summary>An effect or a jingle by clip name, as a one-shot; the princess keeps her rule however she is asked for.</summary>
     public void Play(string clip)
+    {
+        if (clip == princessClip)
+        {
+            PlayPrincessSound();
+        }
+        else
+        {
+            Shoot(clip);
+        }
+    }
+
+    private void Shoot(string clip)
     {
         if (!manager.SfxOn)
         {

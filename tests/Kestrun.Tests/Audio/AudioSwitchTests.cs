@@ -139,7 +139,8 @@ public class AudioSwitchTests
 
         audio.FxController.PlayPrincessSound();
         game.Host.RunFor(length * 0.8);
-        audio.FxController.PlayPrincessSound();
+        // Asked for by name, as the characters tab does, she keeps the same rule.
+        audio.PlayEffect(FXAudioController.princessClip);
         Assert.DoesNotContain(FXAudioController.princessClip, Played(game));
 
         game.Host.RunFor(length * 0.3);

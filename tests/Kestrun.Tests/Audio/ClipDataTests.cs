@@ -138,7 +138,8 @@ public class ClipDataTests
 
     private static bool IsSoundName(string field) =>
         field.EndsWith("Sound", StringComparison.Ordinal) || field.EndsWith("Clip", StringComparison.Ordinal)
-        || field.EndsWith("Jingle", StringComparison.Ordinal) || field.EndsWith("Music", StringComparison.Ordinal);
+        || field.EndsWith("Jingle", StringComparison.Ordinal) || field.EndsWith("Music", StringComparison.Ordinal)
+        || field.EndsWith("Growl", StringComparison.Ordinal);
 
     /// <summary>A content root of its own with the shipped instruments and the clip files a test writes.</summary>
     private sealed class ContentFolder : IDisposable

@@ -71,7 +71,7 @@ public sealed class WorldMapWindowTests
     }
 
     /// <summary>The fraction of pixels that differ inside a design-unit rectangle.</summary>
-    private static double Region(PngImage a, PngImage b, GameWindow game, float x0, float y0, float x1, float y1)
+    internal static double Region(PngImage a, PngImage b, GameWindow game, float x0, float y0, float x1, float y1)
     {
         var from = game.ToWindow(new System.Numerics.Vector2(x0, y0));
         var to = game.ToWindow(new System.Numerics.Vector2(x1, y1));

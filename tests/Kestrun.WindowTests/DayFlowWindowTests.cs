@@ -25,7 +25,7 @@ public sealed class DayFlowWindowTests
     private const float CrossroadsX = 430, CrossroadsY = 720;
     private const float ChestX = 180, ChestY = 600;
     private const float UncoverX = 800, UncoverY = 705;
-    private const float ArenaX = 250, ArenaY = 850;
+    private const float DuelX = 300, DuelY = 420;
     private const float AutoFightX = 1220, AutoFightY = 965;
 
     // The daily screens: the first calendar slot's collect button, the quests and the sales buttons.
@@ -74,8 +74,11 @@ public sealed class DayFlowWindowTests
                 Assert.True(WorldMapWindowTests.Region(after, beforeChest, game, 120, 35, 420, 115) > 0.01, "the hearts counter did not change");
                 game.WaitForScreen(s => WorldMapWindowTests.Region(s, after, game, 120, 35, 420, 115) > 0.005, "the countdown ticking");
 
-                // A duel from the map, fought automatically, to the finish screen.
-                game.ClickUntilScreen(ArenaX, ArenaY, s => s.ShowsAt(AutoFightX, AutoFightY, AutoFightBlue), "the arena view's Auto fight button");
+                // A duel from the map: the chest opened the way to the duel beyond it. Uncovered with a heart, it
+                // is fought automatically to the finish screen.
+                game.ClickUntilLine(DuelX, DuelY, "World map: uncover window for place 4");
+                game.ClickUntilLine(UncoverX, UncoverY, "Lives: spent 1; 2 left");
+                game.ClickUntilScreen(DuelX, DuelY, s => s.ShowsAt(AutoFightX, AutoFightY, AutoFightBlue), "the duel view's Auto fight button");
                 int fight = game.LineCount;
                 game.Click(AutoFightX, AutoFightY);
                 game.WaitForLine("Automatic fight decided", TimeSpan.FromSeconds(30), fight);

@@ -83,12 +83,14 @@ public sealed partial class RewardsWindowTests
                 {
                     string line = game.WaitFor(l => l.StartsWith("Reward card:", StringComparison.Ordinal) || l.Contains("rewards queue count 0", StringComparison.Ordinal),
                         "the next reward card", TimeSpan.FromSeconds(10), from);
-                    from = game.Output.IndexOf(line) + 1;
+                    // Two cards of the same kind write the same line: look for this one from where the wait began.
+                    from = game.Output.IndexOf(line, from) + 1;
                     if (!line.StartsWith("Reward card:", StringComparison.Ordinal))
                     {
                         break;
                     }
                     cards.Add(line);
+                    Assert.True(cards.Count <= 40, "the reward queue never ended");
                     Thread.Sleep(400);
                     var shot = Save(game, "card-" + cards.Count.ToString(CultureInfo.InvariantCulture));
                     Assert.True(shot.FractionDifferent(finish) > 0.01, $"card {cards.Count} ({line}) did not show");

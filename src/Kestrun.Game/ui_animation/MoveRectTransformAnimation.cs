@@ -11,6 +11,9 @@ public sealed class MoveRectTransformAnimation : BaseAnimation
     public Vector2 minPosition;
     public Vector2 maxPosition;
 
+    /// <summary>Each play first puts the element at <see cref="minPosition"/>: a panel that slides in to its place at the maximum.</summary>
+    public bool startAtMinimum;
+
     public Vector2 StartPosition { get; private set; }
 
     /// <summary>Units per second of each coordinate in the current part.</summary>
@@ -18,7 +21,14 @@ public sealed class MoveRectTransformAnimation : BaseAnimation
 
     private RectTransform Target => targetAnimation ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
-    protected override void CaptureStart() => StartPosition = Target.AnchoredPosition;
+    protected override void CaptureStart()
+    {
+        if (startAtMinimum)
+        {
+            Target.AnchoredPosition = minPosition;
+        }
+        StartPosition = Target.AnchoredPosition;
+    }
 
     protected override void RestoreStart() => Target.AnchoredPosition = StartPosition;
 

@@ -8,6 +8,7 @@ namespace Kestrun.Bench;
 
 /// <summary>One castle frame with a pulse running on every button of the castle screen, the busiest the tweens get there.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class CastleTweensFrameBenchmark
 {
     private HeadlessHost host = null!;

@@ -82,7 +82,7 @@ public abstract class BaseAnimation : Component, IAnimation
         paused = false;
         state = EAnimationState.Playing;
         body ??= Run();
-        // The same body serves every play: a looping screen replays its tweens without allocating.
+        // One enumerator per tween, restarted at each play, rather than a new one every time.
         ((Runner)body).Restart();
         routine = StartRoutine(body, RoutineTag);
         if (routine.IsDone)

@@ -86,4 +86,26 @@ public class AnimationControllerTests
         controller.Stop();
         Assert.Equal(["pause", "resume", "stop"], log);
     }
+
+    [Fact]
+    public void A_looping_sequence_of_one_list_replays_its_tween_from_the_tween_s_own_end()
+    {
+        var stage = new TweenStage();
+        var tween = stage.Move(EAnimationDirection.Positive, false, 0, 10, 1f);
+        tween.parametersAnimation.resetToStart = true;
+        var controller = stage.Element("Sequence").AddComponent<AnimationController>();
+        controller.allAnimations.Add(new AnimationList { synchronizedAnimation = [tween] });
+        int starts = 0;
+        controller.eventsHandler.OnStartAnimation.AddListener(() => starts++);
+        controller.Play();
+        var seen = new List<float>();
+        for (int i = 0; i < 12; i++)
+        {
+            stage.Seconds(0.25f);
+            seen.Add(TweenStage.X(tween));
+        }
+        Assert.Equal([2.5f, 5f, 7.5f, 0f, 2.5f, 5f, 7.5f, 0f, 2.5f, 5f, 7.5f, 0f], seen);
+        Assert.Equal(4, starts);
+        Assert.Equal(1, stage.Scene.Routines.Count);
+    }
 }

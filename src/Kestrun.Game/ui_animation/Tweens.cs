@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrun.Engine;
 using Kestrun.Engine.UI;
+using Kestrun.Game.UI;
 
 namespace GUIAnimationSytem;
 
@@ -56,6 +57,38 @@ public static class Tweens
             easing = EEaseType.OutCubic,
         };
         tween.PlayOnEnable = true;
+        return tween;
+    }
+
+    /// <summary>
+    /// A band of light that crosses an element now and then, drawn over it and its texts: the band's path runs
+    /// well past the element's right edge, so it crosses in the first part of each cycle and is out of sight for
+    /// the rest.
+    /// </summary>
+    public static ShineTextureAnimation Shine(GameObject target, float seconds = 3f, string tag = BaseAnimation.DefaultTag)
+    {
+        var layer = Ui.Fill(target, "Shine");
+        var overlay = layer.AddComponent<UIShineOverlay>();
+        overlay.RaycastTarget = false;
+        var tween = layer.AddComponent<ShineTextureAnimation>();
+        tween.postprocessMaterial = overlay.Material;
+        tween.startX = -0.4f;
+        tween.minX = -0.4f;
+        tween.maxX = 3f;
+        tween.waveWidth = 0.25f;
+        tween.RoutineTag = tag;
+        tween.parametersAnimation = new ParametersAnimation
+        {
+            timeAnimation = seconds,
+            animationDirection = EAnimationDirection.Positive,
+            backToStartPoint = false,
+            playMode = EPlayMode.Loop,
+        };
+        tween.PlayOnEnable = true;
+        if (layer.ActiveInHierarchy)
+        {
+            tween.Play();
+        }
         return tween;
     }
 }

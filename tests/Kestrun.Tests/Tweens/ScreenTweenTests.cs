@@ -50,4 +50,23 @@ public class ScreenTweenTests
         game.Host.Scene.Routines.Resume(GUIAnimationSytem.Tweens.CastlePulseTag);
         Assert.Equal(EAnimationState.Playing, map.State);
     }
+
+    [Fact]
+    public void A_band_of_light_crosses_the_map_button_once_every_four_seconds_and_is_out_of_sight_between()
+    {
+        var game = GameFixture.InCastle();
+        var overlay = game.Host.Find("MapButton")!.GetComponentInChildren<UIShineOverlay>()!;
+        var onButton = new List<bool>();
+        for (int i = 0; i < 8 * 60; i++)
+        {
+            game.Host.Frames();
+            float at = overlay.Material.GetFloat(ShineMaterial.DefaultPositionName);
+            float half = overlay.Material.GetFloat(ShineMaterial.DefaultWidthName) / 2;
+            onButton.Add(at + half > 0f && at - half < 1f);
+        }
+        int crossings = onButton.Zip(onButton.Skip(1)).Count(p => !p.First && p.Second);
+        Assert.InRange(crossings, 2, 3);
+        Assert.InRange(onButton.Count(b => b) / 8f / 60f, 0.3f, 0.6f);
+        Assert.False(overlay.RaycastTarget);
+    }
 }

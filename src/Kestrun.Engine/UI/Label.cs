@@ -44,8 +44,16 @@ public sealed class Label : Graphic
         {
             return;
         }
-        float size = FontSize * RectTransform.DrawnScale.Y;
-        Layout(renderer, area, ref size);
+        // Lines are broken and shrunk at the label's own size, then drawn scaled: a tween or a press that scales
+        // the element every frame keeps the same lines and does not lay the text out again each time.
+        var scale = RectTransform.DrawnScale;
+        if (scale.X <= 0f || scale.Y <= 0f)
+        {
+            return;
+        }
+        float size = FontSize;
+        Layout(renderer, new RectF(area.X, area.Y, area.Width / scale.X, area.Height / scale.Y), ref size);
+        size *= scale.Y;
         var color = FinalColor(alpha);
         float lineHeight = size * LineSpacing;
         float total = lineHeight * (lines.Count - 1) + size;
@@ -76,7 +84,8 @@ public sealed class Label : Graphic
 
     private void Layout(IRenderer renderer, RectF area, ref float size)
     {
-        if (linesText == Text && linesSize == size && linesWidth == area.Width)
+        // The width comes back from dividing out a scale, so it may differ in its last bits from frame to frame.
+        if (linesText == Text && linesSize == size && MathF.Abs(linesWidth - area.Width) < 0.01f)
         {
             size = shrunkSize;
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GUIAnimationSytem;
 using Kestrun.Engine;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
@@ -39,7 +40,9 @@ public static class CastleScreen
 
         BuildUpperPanel(root);
         DailyCastleButtons.Build(root);
-        Ui.Button(root, "MapButton", "Menu/map", Ui.BottomRight, new Vector2(-40, -40), new Vector2(420, 120), view.OpenWorldMap, 50);
+        var map = Ui.Button(root, "MapButton", "Menu/map", Ui.BottomRight, new Vector2(-40, -40), new Vector2(420, 120), view.OpenWorldMap, 50);
+        Tweens.Pulse(map.GameObject, 0.04f, 2f, Tweens.CastlePulseTag);
+        Tweens.Shine(map.GameObject, 4f, Tweens.CastlePulseTag);
         // A ranking button that opened nothing would look broken: it comes with the ranking screen.
         if (Screens.Leaderboard.IsBuilt)
         {
@@ -86,6 +89,7 @@ public static class CastleScreen
         // whatever the size of the building's picture (an empty plot is much lower than its spot).
         var badge = Ui.PictureButton(plate, "UpgradeBadge", CastleArt.UpgradeMarker, Ui.TopRight, new Vector2(-10, -54), new Vector2(96, 96), upgrade);
         badge.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        Tweens.Pulse(badge.GameObject, 0.1f, 1.2f, Tweens.CastlePulseTag);
         return badge.GameObject;
     }
 

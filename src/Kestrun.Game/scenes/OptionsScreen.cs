@@ -1,4 +1,5 @@
 using System.Numerics;
+using GUIAnimationSytem;
 using Kestrun.Engine;
 using Kestrun.Engine.Animation;
 using Kestrun.Engine.Rendering;
@@ -23,6 +24,7 @@ public static class OptionsScreen
         Ui.Dimmer(root).RaycastTarget = true;
         var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1100, 820));
         Ui.Panel(panel);
+        Tweens.SlideIn(panel, new Vector2(0, 120), 0.25f);
         view.SettingsPanel = panel;
         Ui.TermLabel(panel, "Title", "Menu/options", Ui.Top, new Vector2(0, 30), new Vector2(900, 90), 64);
         Ui.TermLabel(panel, "LanguageCaption", "Menu/language", Ui.Top, new Vector2(0, 130), new Vector2(900, 60), 38, Palette.InkSoft);

@@ -14,9 +14,7 @@ public static class CastleWindows
     {
         var root = Ui.Fill(parent, "BuildingUpgradeWindow");
         var window = root.AddComponent<UiBuildingUpgradeWindow>();
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(860, 600));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(860, 600));
         // The title leaves the top-right corner to the close button.
         var title = Ui.Rect(panel, "Title", Ui.Top, new Vector2(0, 30), new Vector2(640, 90));
         window.TitleText = title.AddComponent<LocalizedLabel>();
@@ -44,9 +42,7 @@ public static class CastleWindows
         var root = Ui.Fill(parent, building + "MenuView");
         var view = root.AddComponent<UiBuildingScreenView>();
         view.Building = building;
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1400, 820));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1400, 820));
         Ui.TermLabel(panel, "Title", "Buildings/" + building, Ui.Top, new Vector2(0, 30), new Vector2(1200, 90), 64);
         var picture = Ui.Rect(panel, "Picture", Ui.Left, new Vector2(80, 20), new Vector2(460, 460));
         view.Picture = Ui.Picture(picture, null);

@@ -21,9 +21,7 @@ public static class OptionsScreen
     {
         var root = Ui.Fill(parent, "OptionsMenuView");
         var view = root.AddComponent<UIOptionsMenuView>();
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1100, 820));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1100, 820));
         Tweens.SlideIn(panel, new Vector2(0, 120), 0.25f);
         view.SettingsPanel = panel;
         Ui.TermLabel(panel, "Title", "Menu/options", Ui.Top, new Vector2(0, 30), new Vector2(900, 90), 64);

@@ -30,9 +30,7 @@ public static class StartMenuScreen
     {
         var root = Ui.Fill(parent, "NoticePanel");
         var notice = root.AddComponent<UiNoticePanel>();
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1100, 560));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1100, 560));
         var text = Ui.Rect(panel, "Message", Ui.Top, new Vector2(0, 50), new Vector2(960, 330));
         Ui.Text(text, string.Empty, 40).Wrap = true;
         notice.Message = text.AddComponent<Kestrun.Engine.UI.LocalizedLabel>();

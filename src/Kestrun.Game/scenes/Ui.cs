@@ -64,6 +64,18 @@ public static class Ui
         return image;
     }
 
+    /// <summary>
+    /// A window's frame: a dimmer over everything behind it that swallows the clicks there, and a centred
+    /// parchment panel of the given size named "Panel", which the window's parts go on.
+    /// </summary>
+    public static GameObject WindowPanel(GameObject root, Vector2 size)
+    {
+        Dimmer(root).RaycastTarget = true;
+        var panel = Rect(root, "Panel", Center, Vector2.Zero, size);
+        Panel(panel);
+        return panel;
+    }
+
     /// <summary>A full-screen dimmer that swallows clicks behind a window.</summary>
     public static Image Dimmer(GameObject parent)
     {

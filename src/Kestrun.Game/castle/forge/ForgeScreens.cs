@@ -15,9 +15,7 @@ public static class ForgeScreens
     {
         var root = Ui.Fill(parent, "ForgeMenuView");
         var view = root.AddComponent<UIForgeMenuView>();
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1400, 820));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1400, 820));
         Ui.TermLabel(panel, "Title", "Buildings/Forge", Ui.Top, new Vector2(0, 30), new Vector2(1200, 90), 64);
         view.Picture = Ui.Picture(Ui.Rect(panel, "Picture", Ui.Left, new Vector2(80, 0), new Vector2(420, 420)), null);
         view.LevelText = Ui.Text(Ui.Rect(panel, "Level", Ui.TopLeft, new Vector2(80, 140), new Vector2(420, 70)), string.Empty, 44, Palette.Royal);
@@ -39,9 +37,7 @@ public static class ForgeScreens
     {
         var root = Ui.Fill(parent, "CraftView");
         var view = root.AddComponent<UICraftView>();
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1800, 1000));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1800, 1000));
         Ui.TermLabel(panel, "Title", "Menu/recipes", Ui.TopLeft, new Vector2(40, 20), new Vector2(760, 80), 54);
         var notice = Notice(root);
         view.Notice = notice;
@@ -70,9 +66,7 @@ public static class ForgeScreens
     {
         var root = Ui.Fill(parent, "DeckView");
         var view = root.AddComponent<UiDeckView>();
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1840, 1020));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1840, 1020));
         Ui.TermLabel(panel, "Title", "Menu/deck", Ui.TopLeft, new Vector2(40, 20), new Vector2(600, 80), 54, Palette.Text, TextAlign.Left);
         Ui.TermLabel(panel, "DeckLimitCaption", "Menu/deckLimitCaption", Ui.TopLeft, new Vector2(660, 30), new Vector2(420, 60), 34, Palette.InkSoft, TextAlign.Right);
         view.MaxCardsText = Ui.Text(Ui.Rect(panel, "MaxCards", Ui.TopLeft, new Vector2(1090, 30), new Vector2(90, 60)), "4", 44, Palette.Royal);

@@ -21,9 +21,7 @@ public static partial class QuartersScreen
     {
         var root = Ui.Fill(parent, Name);
         var view = root.AddComponent<UiKnightsQuartersMenuView>();
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1800, 1000));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1800, 1000));
         Ui.TermLabel(panel, "Title", "Buildings/KnightQuarters", Ui.TopLeft, new Vector2(40, 24), new Vector2(600, 80), 52, Palette.Text, TextAlign.Left);
         view.playerName = Ui.Text(Ui.Rect(panel, "PlayerName", Ui.Top, new Vector2(0, 24), new Vector2(500, 60), new Vector2(0.5f, 0)), string.Empty, 40, Palette.Royal);
         var status = Ui.Rect(panel, "KnightStatus", Ui.Top, new Vector2(0, 84), new Vector2(600, 46), new Vector2(0.5f, 0));

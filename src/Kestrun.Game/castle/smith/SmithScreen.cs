@@ -17,9 +17,7 @@ public static class SmithScreen
     {
         var root = Ui.Fill(parent, Name);
         var view = root.AddComponent<UISmithMenuView>();
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1760, 980));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1760, 980));
         Ui.TermLabel(panel, "Title", "Smith/title", Ui.Top, new Vector2(0, 24), new Vector2(900, 80), 56);
         var close = Ui.Button(panel, "SmithCloseButton", "Menu/closeMark", Ui.TopRight, new Vector2(-10, 10), new Vector2(90, 90), view.ClickedBackButton, 30, Palette.Bad);
         close.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);

@@ -20,9 +20,7 @@ public static class StableScreen
         var root = Ui.Fill(parent, "BarnMenuView");
         var view = root.AddComponent<UIBarnMenuView>();
         view.UpgradeWindow = upgrade;
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1780, 1000));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1780, 1000));
         view.MountTitleLocalize = Ui.TermLabel(panel, "Title", "Menu/mounts", Ui.Top, new Vector2(0, 24), new Vector2(700, 80), 56).GetComponent<LocalizedLabel>();
         view.mountTypeButtons[0] = Tab(panel, "StandardMountsTab", "Menu/mounts", 60, view.StandardMountsButton);
         view.mountTypeButtons[1] = Tab(panel, "PremiumMountsTab", "Menu/premiumMounts", 380, view.PremiumMountsButton);
@@ -58,9 +56,7 @@ public static class StableScreen
     {
         var root = Ui.Fill(parent, "FeedHorsePopup");
         var popup = root.AddComponent<UiFeedHorsePopup>();
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(820, 480));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(820, 480));
         Ui.TermLabel(panel, "Question", "Menu/feedMountQuestion", Ui.Top, new Vector2(0, 40), new Vector2(740, 120), 44).GetComponent<Label>()!.Wrap = true;
         var cost = Ui.Rect(panel, "FeedCost", Ui.Center, new Vector2(0, 10), new Vector2(300, 100));
         Ui.Picture(Ui.Rect(cost, "Icon", Ui.Left, Vector2.Zero, new Vector2(90, 90)), IconArt.GoldCoin);

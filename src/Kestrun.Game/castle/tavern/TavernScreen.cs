@@ -14,9 +14,7 @@ public static partial class TavernScreen
         var root = Ui.Fill(parent, "TavernMenuView");
         var view = root.AddComponent<UITavernMenuView>();
         view.UpgradeWindow = upgrade;
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1780, 1000));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1780, 1000));
         Ui.TermLabel(panel, "Title", "Buildings/Tavern", Ui.Top, new Vector2(0, 24), new Vector2(900, 90), 60);
         var saying = Ui.TermLabel(panel, "Saying", "TavernSayings/TavernSay1", Ui.Top, new Vector2(0, 150), new Vector2(1400, 180), 44, Palette.InkSoft);
         saying.GetComponent<Label>()!.Wrap = true;

@@ -16,9 +16,7 @@ public static class DailyLoginScreens
     {
         var root = Ui.Fill(parent, "DailyLoginView");
         var view = root.AddComponent<UIDailyLoginPanelView>();
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1720, 720));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1720, 720));
         Ui.TermLabel(panel, "Title", "Menu/dailyLogin", Ui.Top, new Vector2(0, 30), new Vector2(1400, 90), 60);
         Ui.TermLabel(panel, "Hint", "Menu/dailyLoginHint", Ui.Top, new Vector2(0, 120), new Vector2(1500, 60), 32, Palette.InkSoft);
         for (int i = 0; i < DailyLoginCalendar.SlotCount; i++)

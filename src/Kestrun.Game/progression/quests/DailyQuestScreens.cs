@@ -14,9 +14,7 @@ public static class DailyQuestScreens
     {
         var root = Ui.Fill(parent, "DailyQuestsView");
         var view = root.AddComponent<UIDailyQuestPanelView>();
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1500, 860));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1500, 860));
         Ui.TermLabel(panel, "Title", "Menu/dailyQuests", Ui.Top, new Vector2(0, 30), new Vector2(1200, 90), 60);
         for (int i = 0; i < QuestChoice.QuestsPerDay; i++)
         {

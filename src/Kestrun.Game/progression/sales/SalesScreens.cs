@@ -14,9 +14,7 @@ public static class SalesScreens
     {
         var root = Ui.Fill(parent, "SalesView");
         var view = root.AddComponent<UiSalesView>();
-        Ui.Dimmer(root).RaycastTarget = true;
-        var panel = Ui.Rect(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(1300, 860));
-        Ui.Panel(panel);
+        var panel = Ui.WindowPanel(root, new Vector2(1300, 860));
         Ui.TermLabel(panel, "Title", "Menu/sales", Ui.Top, new Vector2(0, 30), new Vector2(1000, 90), 60);
         view.PageText = Ui.Text(Ui.Rect(panel, "Page", Ui.TopRight, new Vector2(-40, 40), new Vector2(160, 60)), string.Empty, 36, Palette.InkSoft);
 

@@ -110,10 +110,11 @@ public sealed class DayFlowWindowTests
 
                 game.Key("Escape");
                 var castle = game.WaitForScreen(s => s.FractionDifferent(collected) > 0.1, "the castle without the calendar");
-                game.ClickUntilScreen(QuestsX, QuestsY, s => s.FractionDifferent(castle) > 0.1, "the quests panel");
+                var quests = game.ClickUntilScreen(QuestsX, QuestsY, s => s.FractionDifferent(castle) > 0.1, "the quests panel");
                 Keep(game, "quests-panel");
                 game.Key("Escape");
-                game.WaitForScreen(s => s.FractionDifferent(castle) < 0.02, "the castle again");
+                // The castle's buttons pulse and shine, so the castle is never quite the same picture twice.
+                game.WaitForScreen(s => s.FractionDifferent(quests) > 0.1 && s.FractionDifferent(castle) < 0.1, "the castle again");
                 game.ClickUntilScreen(SalesX, SalesY, s => s.FractionDifferent(castle) > 0.1, "the sales screen");
                 Keep(game, "sales-screen");
                 game.Close();

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Start-up time (process start to the first presented frame, as the game logs it) and resident memory of the
 # running game, over several runs in a private Xvfb. Usage: bench/startup.sh [runs] [frames per run] [game options...]
-# e.g. bench/startup.sh 7 240 --no-msaa
+# e.g. bench/startup.sh 7 240 --no-msaa. Every run after the first starts on the save the runs before it left, so
+# "save load" is the first save load of a game that has one (the first run has none).
 set -euo pipefail
 runs=${1:-7}
 frames=${2:-240}
@@ -20,14 +21,16 @@ export DISPLAY=":$(cat "$work/display")"
 
 median() { sort -n | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : (a[NR/2] + a[NR/2+1]) / 2}'; }
 
-: >"$work/first"; : >"$work/menu"; : >"$work/rss"
+: >"$work/first"; : >"$work/menu"; : >"$work/rss"; : >"$work/load"
 for i in $(seq "$runs"); do
-  /usr/bin/time -v -o "$work/time" dotnet "$dll" --data-dir "$work/data-$i" --max-frames "$frames" "$@" 2>"$work/log" >/dev/null
+  /usr/bin/time -v -o "$work/time" dotnet "$dll" --data-dir "$work/data" --max-frames "$frames" "$@" 2>"$work/log" >/dev/null
   ms=$(grep -o 'first frame presented [0-9]* ms' "$work/log" | grep -o '[0-9]*')
   menu=$(grep 'Desktop: scene' "$work/log" | tail -1 | grep -o '[0-9]* ms' | grep -o '[0-9]*')
+  load=$(grep -o 'save loading time \[ms\]: [0-9]*' "$work/log" | grep -o '[0-9]*$' || true)
   kb=$(awk -F: '/Maximum resident set size/ {gsub(/ /, "", $2); print $2}' "$work/time")
-  printf 'run %d: first frame %s ms, last scene shown at %s ms, peak RSS %d MB\n' "$i" "$ms" "$menu" "$((kb / 1024))"
+  printf 'run %d: first frame %s ms, last scene shown at %s ms, save load %s ms, peak RSS %d MB\n' "$i" "$ms" "$menu" "${load:--}" "$((kb / 1024))"
   echo "$ms" >>"$work/first"; echo "$menu" >>"$work/menu"; echo "$((kb / 1024))" >>"$work/rss"
+  [[ $i -gt 1 && -n "$load" ]] && echo "$load" >>"$work/load"
 done
-printf 'median of %d runs: first frame %s ms (target <= 1500), last scene shown at %s ms, peak RSS %s MB (target <= 200)\n' \
-  "$runs" "$(median <"$work/first")" "$(median <"$work/menu")" "$(median <"$work/rss")"
+printf 'median of %d runs: first frame %s ms (target <= 1500), last scene shown at %s ms, save load %s ms, peak RSS %s MB\n' \
+  "$runs" "$(median <"$work/first")" "$(median <"$work/menu")" "$(median <"$work/load")" "$(median <"$work/rss")"

@@ -32,7 +32,7 @@ public class SaveBenchmark
         formatterText = FormatterSave();
         byte[] message = SaveCodec.Serialize(data);
         Console.WriteLine($"// Late-game save: {message.Length} bytes of message, {ourText.Length} characters of Base64 " +
-            $"(BinaryFormatter's buffer: {Convert.FromBase64String(formatterText).Length} bytes)");
+            $"(BinaryFormatter's message: {Convert.FromBase64String(formatterText).Length} bytes)");
     }
 
     [Benchmark(Baseline = true)]
@@ -60,13 +60,13 @@ public class SaveBenchmark
     [BenchmarkCategory("Load")]
     public GameData OurLoad() => SaveCodec.DeserializeFromBase64<GameData>(ourText);
 
-    // What a save cost before our codec: the formatter writes into a growing buffer, and the whole buffer
-    // (message and zero padding) is encoded and stored.
+    // What a save costs with the formatter: it writes into a growing buffer, and the message (its real length,
+    // not the buffer's zero padding) is encoded and stored, so the two sides do the same work.
     private string FormatterSave()
     {
         using var stream = new MemoryStream(256);
         new BinaryFormatter().Serialize(stream, data);
-        string text = Convert.ToBase64String(stream.GetBuffer());
+        string text = Convert.ToBase64String(stream.GetBuffer(), 0, (int)stream.Length);
         settings.SetString(SaveManager.SAVE_PREF + "_formatter", text);
         return text;
     }

@@ -9,6 +9,8 @@ using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Hosting;
 using Kestrun.Engine.Settings;
 using Kestrun.Engine.Web;
+using Kestrun.Game.Core;
+using Kestrun.Game.Core.Save;
 using Kestrun.Game.Services;
 using Raylib_cs;
 
@@ -51,6 +53,8 @@ public sealed class DesktopApp
         // Collecting the data files' characters overlaps with opening the window.
         var characters = Task.Run(() => ContentCodepoints.Scan(contentRoot));
         var settings = new FileSettings(Path.Combine(options.DataDir, "settings.json"));
+        // So is decoding the save: the game's first load then takes the finished record.
+        SavePrefetch.Begin(settings.GetString(SaveManager.SAVE_PREF, string.Empty));
         if (options.Server is { } server)
         {
             // Remembered, so the next start without the option talks to the same server.

@@ -36,7 +36,7 @@ public sealed partial class SaveManager
     {
         try
         {
-            m_GameData = SaveCodec.DeserializeFromBase64<GameData>(text);
+            m_GameData = SavePrefetch.Decode(text);
             return;
         }
         catch (SaveFormatException e)

@@ -41,10 +41,13 @@ public static unsafe partial class Program
         var step = BenchScreens.Setup(screen, host);
         var counters = GlCounters.Find();
 
+        long updateBytes = 0;
         void Frame()
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             step();
             host.Frames();
+            updateBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RaylibRenderer.BarColor);
             renderer.BeginFrame(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), host.Host.ClearColor);
@@ -68,12 +71,14 @@ public static unsafe partial class Program
             Raylib.EndDrawing();
         }
 
+        updateBytes = 0;
         var uncapped = Measure(frames, Frame, counters);
+        double updateShare = updateBytes / (double)frames;
         Raylib.SetTargetFPS(60);
         var capped = Measure(Math.Min(frames, 300), Frame, counters);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{screen}\tfps {uncapped.Fps:0}\tcapped {capped.Fps:0.0}\tcpu {uncapped.ProcessMs:0.00} ms\tmain {uncapped.MainMs:0.00} ms\tcapped cpu {capped.ProcessMs:0.00} ms\tdraws {uncapped.Draws:0}\ttriangles {uncapped.Triangles:0}\talloc {uncapped.Bytes:0} B\trss {self.WorkingSet64 / (1024 * 1024)} MB\tpeak {self.PeakWorkingSet64 / (1024 * 1024)} MB"));
+            $"{screen}\tfps {uncapped.Fps:0}\tcapped {capped.Fps:0.0}\tcpu {uncapped.ProcessMs:0.00} ms\tmain {uncapped.MainMs:0.00} ms\tcapped cpu {capped.ProcessMs:0.00} ms\tdraws {uncapped.Draws:0}\ttriangles {uncapped.Triangles:0}\talloc {uncapped.Bytes:0} B (update {updateShare:0}, draw {uncapped.Bytes - updateShare:0})\trss {self.WorkingSet64 / (1024 * 1024)} MB\tpeak {self.PeakWorkingSet64 / (1024 * 1024)} MB"));
         Console.Error.WriteLine(PictureFigures(renderer));
         Raylib.CloseWindow();
         return 0;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Kestrun.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Kestrun.Engine.Rendering.Color;
@@ -32,8 +34,12 @@ public sealed class PictureCache : IDisposable
     /// <summary>At most this many pixels of large pictures (4 bytes each) are kept.</summary>
     public const long PixelBudget = 6L * 1024 * 1024;
 
-    private readonly Dictionary<Key, Entry> entries = [];
-    private readonly List<Key> doomed = [];
+    // Sized for a busy screen (a few hundred pictures, plus the keys of art that changes size or tint) so the
+    // table does not grow, and allocate, in the middle of a fight.
+    private const int ExpectedEntries = 1024;
+
+    private readonly Dictionary<Key, Entry> entries = new(ExpectedEntries);
+    private readonly List<Key> doomed = new(ExpectedEntries);
     private long frame;
     private long pixels;
 
@@ -57,24 +63,18 @@ public sealed class PictureCache : IDisposable
     /// </summary>
     public bool TryFind(object art, int width, int height, EngineColor tint, out Picture picture, out bool shouldMake)
     {
-        var key = new Key(art, width, height, tint);
-        if (entries.TryGetValue(key, out var entry))
+        // Entries are values kept in the table itself: art that changes size or tint every frame asks for a new
+        // key each frame, and that must not cost an allocation per frame (the table's storage is reused).
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, new Key(art, width, height, tint), out bool known);
+        bool seenLastFrame = known && entry.LastFrame >= frame - 1;
+        entry.LastFrame = frame;
+        if (entry.Made)
         {
-            bool seenLastFrame = entry.LastFrame >= frame - 1;
-            entry.LastFrame = frame;
-            if (entry.Made)
-            {
-                picture = entry.Picture;
-                shouldMake = false;
-                return true;
-            }
-            shouldMake = seenLastFrame;
-        }
-        else
-        {
-            entries[key] = new Entry { LastFrame = frame };
+            picture = entry.Picture;
             shouldMake = false;
+            return true;
         }
+        shouldMake = seenLastFrame;
         picture = default;
         return false;
     }
@@ -109,7 +109,11 @@ public sealed class PictureCache : IDisposable
     /// <summary>Keeps a picture of <paramref name="size"/> pixels made in the room <see cref="TryMakeRoom"/> gave.</summary>
     public Picture Add(object art, int destinationWidth, int destinationHeight, EngineColor tint, RenderTexture2D target, PixelRect placed, RectF around)
     {
-        var entry = entries[new Key(art, destinationWidth, destinationHeight, tint)];
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, new Key(art, destinationWidth, destinationHeight, tint));
+        if (Unsafe.IsNullRef(ref entry))
+        {
+            throw new InvalidOperationException("A picture is added only for art that was looked up this frame.");
+        }
         entry.Made = true;
         entry.Own = placed.Width > PictureAtlas.MaxPicture || placed.Height > PictureAtlas.MaxPicture;
         entry.Target = target;
@@ -159,7 +163,7 @@ public sealed class PictureCache : IDisposable
 
     private readonly record struct Key(object Art, int Width, int Height, EngineColor Tint);
 
-    private sealed class Entry
+    private struct Entry
     {
         public long LastFrame;
         public bool Made;

@@ -23,11 +23,13 @@ public sealed partial class FontBank : IDisposable, Kestrun.Engine.Rendering.IGl
 
     private const float LineSpacing = 1.15f;
     private const int NoFace = -1;
-    private const int PreparedLimit = 20_000;
+    // Texts whose glyphs are known to be ready, per size; forgotten all at once past the limit. The sets are
+    // made at full size, so a text that changes every frame (a timer) never makes them grow mid-game.
+    private const int PreparedLimit = 2_048;
 
     private readonly List<FontFace> faces = [];
     private readonly Dictionary<int, int> faceOf = [];
-    private readonly HashSet<string>[] prepared = [.. Sizes.Select(_ => new HashSet<string>(StringComparer.Ordinal))];
+    private readonly HashSet<string>[] prepared = [.. Sizes.Select(_ => new HashSet<string>(PreparedLimit + 1, StringComparer.Ordinal))];
     private readonly Dictionary<int, List<int>> newByFace = [];
     private readonly List<int> scratch = [];
     private readonly HashSet<int> reportedMissing = [];

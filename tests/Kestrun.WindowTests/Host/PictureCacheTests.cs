@@ -43,6 +43,36 @@ public sealed class PictureCacheTests
         Assert.False(fadedMakes);
     }
 
+    [Fact]
+    public void Art_fading_every_frame_beside_still_art_costs_no_allocation_once_the_cache_is_warm()
+    {
+        using var cache = new PictureCache();
+        var still = Enumerable.Range(0, 150).Select(i => (Sprite)new DrawnSprite("still" + i, 10, 10, static (_, _, _) => { })).ToArray();
+        void Frame(int frame)
+        {
+            cache.BeginFrame();
+            foreach (var art in still)
+            {
+                cache.TryFind(art, 100, 50, Color.White, out _, out _);
+            }
+            // A new tint every frame: a new key each time, dropped once it has gone unused long enough.
+            cache.TryFind(Art, 100, 50, new Color(255, 255, 255, (byte)(frame % 256)), out _, out _);
+        }
+        for (int frame = 0; frame < PictureCache.KeepFrames * 3; frame++)
+        {
+            Frame(frame);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10_000; frame++)
+        {
+            Frame(frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(cache.Count, still.Length + 1, still.Length + PictureCache.KeepFrames + 61);
+    }
+
     [Theory]
     [InlineData(0f, 8)]
     [InlineData(4f, 8)]

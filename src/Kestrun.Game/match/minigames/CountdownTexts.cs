@@ -9,8 +9,20 @@ namespace Kestrun.Game.UI;
 public static class CountdownTexts
 {
     private const int Hundredths = 2000;
-    private static readonly string?[] TwoDecimalTexts = new string?[Hundredths];
-    private static readonly string?[] OneDecimalTexts = new string?[Hundredths / 10 * 10];
+    // Every text a running countdown can show is made up front (about 2,200 short strings), so a timer that
+    // shows a value for the first time mid-fight allocates nothing.
+    private static readonly string[] TwoDecimalTexts = Texts(Hundredths, 100f, "0.00");
+    private static readonly string[] OneDecimalTexts = Texts(Hundredths / 10 * 10, 10f, "F1");
+
+    private static string[] Texts(int count, float scale, string format)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            texts[i] = (i / scale).ToString(format, CultureInfo.InvariantCulture);
+        }
+        return texts;
+    }
 
     /// <summary>The value as "{0:0.00}" would show it.</summary>
     public static string TwoDecimals(float value)
@@ -20,7 +32,7 @@ public static class CountdownTexts
         {
             return value.ToString("0.00", CultureInfo.InvariantCulture);
         }
-        return TwoDecimalTexts[index] ??= (index / 100f).ToString("0.00", CultureInfo.InvariantCulture);
+        return TwoDecimalTexts[index];
     }
 
     /// <summary>The value as "F1" would show it.</summary>
@@ -31,6 +43,6 @@ public static class CountdownTexts
         {
             return value.ToString("F1", CultureInfo.InvariantCulture);
         }
-        return OneDecimalTexts[index] ??= (index / 10f).ToString("F1", CultureInfo.InvariantCulture);
+        return OneDecimalTexts[index];
     }
 }

@@ -17,8 +17,8 @@ public static class RankingScreen
         var panel = Ui.WindowPanel(root, new Vector2(1500, 900));
         Ui.TermLabel(panel, "Title", "Ranking/title", Ui.Top, new Vector2(0, 30), new Vector2(1000, 90), 60);
 
-        view.PlayerAvatarImage = Ui.Picture(Ui.Rect(panel, "PlayerAvatar", Ui.TopLeft, new Vector2(60, 150), new Vector2(120, 120)), IconArt.Trophy);
-        view.playerName = Ui.Text(Ui.Rect(panel, "PlayerName", Ui.TopLeft, new Vector2(200, 170), new Vector2(520, 80)), string.Empty, 46, Palette.Ink, TextAlign.Left);
+        view.PlayerAvatarImage = Ui.Picture(Ui.Rect(panel, "PlayerAvatar", Ui.TopLeft, new Vector2(60, 180), new Vector2(110, 110)), IconArt.Trophy);
+        view.playerName = Ui.Text(Ui.Rect(panel, "PlayerName", Ui.TopLeft, new Vector2(190, 195), new Vector2(560, 80)), string.Empty, 46, Palette.Ink, TextAlign.Left);
 
         var figures = new (string Name, string Term)[]
         {
@@ -28,23 +28,23 @@ public static class RankingScreen
         var values = new Label[figures.Length];
         for (int i = 0; i < figures.Length; i++)
         {
-            float y = 300 + (i * 75);
+            float y = 320 + (i * 68);
             Ui.TermLabel(panel, figures[i].Name + "Caption", figures[i].Term, Ui.TopLeft, new Vector2(60, y), new Vector2(400, 65), 38, Palette.InkSoft, TextAlign.Left);
             values[i] = Ui.Text(Ui.Rect(panel, figures[i].Name + "Text", Ui.TopLeft, new Vector2(470, y), new Vector2(250, 65)), UILeaderboardView.Unknown, 42, Palette.Ink, TextAlign.Left);
         }
         (view.rankingText, view.scoreText, view.battlesText) = (values[0], values[1], values[2]);
         (view.wonBattlesText, view.lostBattlesText, view.famePointsText) = (values[3], values[4], values[5]);
 
-        Ui.TermLabel(panel, "TopCaption", "Ranking/top", Ui.TopLeft, new Vector2(800, 150), new Vector2(640, 70), 42, Palette.Ink);
+        Ui.TermLabel(panel, "TopCaption", "Ranking/top", Ui.TopLeft, new Vector2(800, 180), new Vector2(640, 60), 42, Palette.Ink);
         view.TopListRows = new Label[UILeaderboardView.TopRows];
         for (int i = 0; i < view.TopListRows.Length; i++)
         {
-            var row = Ui.Rect(panel, "TopRow" + i, Ui.TopLeft, new Vector2(820, 230 + (i * 46)), new Vector2(620, 44));
+            var row = Ui.Rect(panel, "TopRow" + i, Ui.TopLeft, new Vector2(820, 250 + (i * 45)), new Vector2(620, 44));
             view.TopListRows[i] = Ui.Text(row, string.Empty, 32, Palette.Ink, TextAlign.Left);
         }
-        Ui.Button(panel, "ScoresButton", "Ranking/showTop", Ui.TopLeft, new Vector2(900, 720), new Vector2(440, 90), view.ScoresButton, 38);
+        Ui.Button(panel, "ScoresButton", "Ranking/refresh", Ui.TopLeft, new Vector2(960, 715), new Vector2(420, 80), view.ScoresButton, 36);
 
-        view.OfflineNotice = Ui.TermLabel(panel, "OfflineNotice", "Ranking/offline", Ui.Bottom, new Vector2(0, -150), new Vector2(1300, 60), 36, Palette.Bad);
+        view.OfflineNotice = Ui.TermLabel(panel, "OfflineNotice", "Ranking/offline", Ui.Top, new Vector2(0, 122), new Vector2(1300, 50), 32, Palette.Bad);
         Ui.Button(panel, "LeaderboardCloseButton", "Menu/back", Ui.Bottom, new Vector2(0, -36), new Vector2(360, 100), view.CloseButton, 44);
         return view;
     }

@@ -70,6 +70,8 @@ public sealed class UILeaderboardView : UIView
         }
         PlayerAvatarImage.Sprite = service?.PlayerAvatar ?? IconArt.Trophy;
         service?.LoadPlayerStats();
+        // The top list stands where a platform would open its own leaderboard: on this screen, filled at once.
+        service?.OpenLeaderboard();
     }
 
     public void SetRanking(long ranking)

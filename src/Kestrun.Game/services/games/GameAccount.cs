@@ -28,14 +28,15 @@ public sealed class GameAccount
     public string Secret { get; }
 
     /// <summary>The account kept in <paramref name="folder"/>, made and stored there when there is none yet.</summary>
-    public static GameAccount LoadOrCreate(string? folder)
+    /// <param name="names">Where the name's letters are drawn from; a sequence of its own, so the scene's draws stay put.</param>
+    public static GameAccount LoadOrCreate(string? folder, RandomSource? names = null)
     {
         string? path = folder is null ? null : Path.Combine(folder, FileName);
         if (path is not null && Read(path) is { } kept)
         {
             return kept;
         }
-        var made = new GameAccount(NewName(), NewSecret());
+        var made = new GameAccount(NewName(names ?? new RandomSource(RandomSource.FreshSeed())), NewSecret());
         if (path is not null)
         {
             Write(path, made);
@@ -44,16 +45,16 @@ public sealed class GameAccount
     }
 
     /// <summary>
-    /// A name the player is known by on the leaderboard: "Knight-" and six letters or digits. Drawn from the game's
-    /// generator, since a name is no secret.
+    /// A name the player is known by on the leaderboard: "Knight-" and six letters or digits. Drawn from the
+    /// engine's generator, since a name is no secret.
     /// </summary>
-    public static string NewName()
+    public static string NewName(RandomSource random)
     {
         const string Letters = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
         Span<char> tail = stackalloc char[6];
         for (int i = 0; i < tail.Length; i++)
         {
-            tail[i] = Letters[Rng.Range(0, Letters.Length)];
+            tail[i] = Letters[random.Range(0, Letters.Length)];
         }
         return "Knight-" + new string(tail);
     }

@@ -35,6 +35,7 @@ public sealed partial class GameServiceManager
                 DevLog.Write("Failed to load player score " + (request.Error ?? "the reply could not be read"));
                 return;
             }
+            DevLog.Write($"Ranking: place {reply.Rank}, score {reply.Score}");
             SendRanking(reply.Rank);
             SendScore(reply.Score);
         });

@@ -15,6 +15,7 @@ namespace Kestrun.Game.Services.Games;
 public sealed partial class GameServiceManager : Component
 {
     private readonly List<Action> afterSignIn = [];
+    private readonly RandomSource ids = new(RandomSource.FreshSeed());
     private GameManager? gameManager;
     private GameServer? server;
     private GameAccount? account;
@@ -36,7 +37,7 @@ public sealed partial class GameServiceManager : Component
     /// <summary>The season the server said is running; 0 until a sign-in told.</summary>
     public int CurrentSeason { get; private set; }
 
-    public GameAccount Account => account ??= GameAccount.LoadOrCreate(Scene.Services.DataFolder);
+    public GameAccount Account => account ??= GameAccount.LoadOrCreate(Scene.Services.DataFolder, ids);
 
     public GamesOutbox Outbox => outbox ??= GamesOutbox.Open(Scene.Services.DataFolder);
 
@@ -122,6 +123,7 @@ public sealed partial class GameServiceManager : Component
         });
     }
 
-    // Ids keep a resent event from counting twice; 64 bits from the game's generator are plenty for one player.
-    private static string NewId() => $"{Rng.Range(0, int.MaxValue):x8}{Rng.Range(0, int.MaxValue):x8}";
+    // Ids keep a resent event from counting twice; 62 bits are plenty for one player. They come from a sequence
+    // of their own, so reporting progress never moves the scene's draws (a seeded game stays the same game).
+    private string NewId() => $"{ids.Range(0, int.MaxValue):x8}{ids.Range(0, int.MaxValue):x8}";
 }

@@ -38,8 +38,9 @@ internal static class AnalyticsEndpoints
         {
             return GamesAuth.Bad($"at most {MaxParameters} parameters");
         }
-        // Ids are the player's own: another player's event of the same id is a different event.
-        await store.CountEventAsync(body.Player + "/" + body.Id, body.Name).ConfigureAwait(false);
+        // Ids are the player's own: another player's event of the same id is a different event. A name holds no
+        // line break, so the two parts cannot run into each other.
+        await store.CountEventAsync(body.Player + "\n" + body.Id, body.Name).ConfigureAwait(false);
         return Results.Ok();
     }
 }

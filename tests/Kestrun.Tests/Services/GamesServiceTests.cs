@@ -154,4 +154,32 @@ public class GamesServiceTests
         Assert.Equal(0, web.PostsTo(GamesApi.SubmitScorePath));
         Assert.Equal(1, game.Service.Outbox.Count);
     }
+
+    [Theory]
+    // Whether the server can be reached; what the game is handed.
+    [InlineData(true, "ach_a:True:0;ach_b:False:4")]
+    [InlineData(false, null)]
+    public void Loading_the_achievements_hands_on_the_servers_list_or_null_once(bool online, string? expected)
+    {
+        using var server = new GamesTestServer(InSeason1);
+        using var web = new SwitchableWebClient();
+        var game = new GamesGame(new MemorySettings(), web, null, server.BaseUrl);
+        game.Pump(() => game.Service.IsSignedIn, "the sign-in");
+        ProgressionHooks.ReportAchievementUnlocked("ach_a");
+        ProgressionHooks.ReportAchievementSteps("ach_b", 4);
+        game.Settle();
+        // Signed out and, in one case, cut off: the load signs in first.
+        web.Online = false;
+        game.Service.UpdateLeaderboard(10);
+        game.Pump(() => !game.Service.IsSignedIn, "the failed submission signing the game out");
+        web.Online = online;
+        var answers = new List<IReadOnlyList<AchievementReply>?>();
+
+        game.Service.LoadAchievements(answers.Add);
+        game.Pump(() => answers.Count > 0, "the answer");
+        game.Host.Frames(10);
+
+        var answer = Assert.Single(answers);
+        Assert.Equal(expected, answer is null ? null : string.Join(';', answer.Select(a => $"{a.Id}:{a.Unlocked}:{a.Steps}")));
+    }
 }

@@ -14,7 +14,7 @@ namespace Kestrun.Game.Services.Games;
 /// </summary>
 public sealed partial class GameServiceManager : Component
 {
-    private readonly List<Action> afterSignIn = [];
+    private readonly List<(Action SignedIn, Action? Failed)> afterSignIn = [];
     private readonly RandomSource ids = new(RandomSource.FreshSeed());
     private GameManager? gameManager;
     private GameServer? server;
@@ -68,16 +68,20 @@ public sealed partial class GameServiceManager : Component
     public void ReportEvent(string name, Dictionary<string, string>? parameters) =>
         Queue(new GamesReport { Id = NewId(), Kind = EGamesReportKind.AnalyticsEvent, Name = name, Parameters = parameters });
 
-    /// <summary>Runs the connectivity test and, when the server answers, signs in; then runs <paramref name="then"/>.</summary>
-    public void SignInWhenOnline(Action? then)
+    /// <summary>
+    /// Runs the connectivity test and, when the server answers, signs in; then runs <paramref name="then"/>, or
+    /// <paramref name="failed"/> when the game is offline or the sign-in fails.
+    /// </summary>
+    public void SignInWhenOnline(Action? then, Action? failed = null)
     {
         if (!IsConfigured)
         {
+            failed?.Invoke();
             return;
         }
         if (then is not null)
         {
-            afterSignIn.Add(then);
+            afterSignIn.Add((then, failed));
         }
         if (signingIn)
         {
@@ -92,8 +96,8 @@ public sealed partial class GameServiceManager : Component
                 return;
             }
             signingIn = false;
-            afterSignIn.Clear();
             DevLog.Write("Games service: offline; not signed in");
+            SignInFailed();
         }));
     }
 
@@ -105,8 +109,8 @@ public sealed partial class GameServiceManager : Component
             var reply = request.Error is null ? JsonRecords.Read<SignInReply>(request.Text, out string? error) : null;
             if (reply is null)
             {
-                afterSignIn.Clear();
                 DevLog.Write("Sing in failed: " + (request.Error ?? "the reply could not be read"));
+                SignInFailed();
                 return;
             }
             IsSignedIn = true;
@@ -115,12 +119,23 @@ public sealed partial class GameServiceManager : Component
             Progression.Ranking.PvpSeasonPayout.PayFinishedSeasons(Scene.Settings, reply.FinishedSeasons);
             var actions = afterSignIn.ToArray();
             afterSignIn.Clear();
-            foreach (var action in actions)
+            foreach (var (signedIn, _) in actions)
             {
-                action();
+                signedIn();
             }
             SendNext();
         });
+    }
+
+    private void SignInFailed()
+    {
+        var actions = afterSignIn.ToArray();
+        afterSignIn.Clear();
+        SceneLocator.Find<Progression.Ranking.UILeaderboardView>()?.ShowOffline(true);
+        foreach (var (_, failed) in actions)
+        {
+            failed?.Invoke();
+        }
     }
 
     // Ids keep a resent event from counting twice; 62 bits are plenty for one player. They come from a sequence

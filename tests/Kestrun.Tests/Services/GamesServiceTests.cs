@@ -41,7 +41,7 @@ public class GamesServiceTests
             Assert.EndsWith(GamesApi.SignInPath, posts[0], StringComparison.Ordinal);
             Assert.EndsWith(GamesApi.SubmitScorePath, posts[^1], StringComparison.Ordinal);
         }
-        Assert.False(Screens.Leaderboard.IsBuilt && game.Host.Scene.FindObjectOfType<UILeaderboardView>()!.IsShown, "nothing is shown");
+        Assert.False(game.Host.Scene.FindObjectOfType<UILeaderboardView>()!.IsShown, "nothing is shown");
     }
 
     [Fact]
@@ -181,5 +181,31 @@ public class GamesServiceTests
 
         var answer = Assert.Single(answers);
         Assert.Equal(expected, answer is null ? null : string.Join(';', answer.Select(a => $"{a.Id}:{a.Unlocked}:{a.Steps}")));
+    }
+
+    [Fact]
+    public void A_failed_load_keeps_the_last_place_and_score_on_the_screen_and_in_the_inventory()
+    {
+        using var server = new GamesTestServer(InSeason1);
+        server.Seed(1, "ahead", 5000);
+        using var web = new SwitchableWebClient();
+        var log = new List<string>();
+        using var listening = DevLog.Listen(line => { lock (log) { log.Add(line); } });
+        var game = new GamesGame(new MemorySettings(), web, null, server.BaseUrl);
+        game.Pump(() => game.Service.IsSignedIn, "the sign-in");
+        game.Service.UpdateLeaderboard(700);
+        game.Settle();
+        var view = game.Host.Scene.FindObjectOfType<UILeaderboardView>()!;
+        view.ShowView();
+        game.Pump(() => view.scoreText.Text == "700", "the first load");
+        view.HideView();
+        server.Stop();
+
+        view.ShowView();
+        game.Pump(() => log.Any(l => l.StartsWith("Failed to load player score ", StringComparison.Ordinal)), "the failed load");
+        game.Host.Frames(10);
+
+        Assert.Equal(("2", "700"), (view.rankingText.Text, view.scoreText.Text));
+        Assert.Equal((2L, 700L), (game.Inventory.PvpRank, game.Inventory.PvpScore));
     }
 }

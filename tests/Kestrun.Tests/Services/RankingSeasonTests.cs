@@ -21,7 +21,7 @@ public class RankingSeasonTests
     [InlineData(0, 0)]
     public void A_season_pays_by_final_place_and_reports_the_place_every_time(long rank, int gold)
     {
-        var game = GameFixture.InCastle();
+        _ = GameFixture.InCastle();
         var inventory = InventoryManager.Get!;
         var reported = new List<long>();
         ProgressionHooks.FinishedPvpSeason.Subscribe(this, reported.Add);
@@ -31,7 +31,6 @@ public class RankingSeasonTests
 
         Assert.Equal(gold, inventory.CurrentGold - before);
         Assert.Equal([rank], reported);
-        Assert.NotNull(game);
     }
 
     [Fact]

@@ -87,6 +87,30 @@ public class GamesOutboxTests
         Assert.Equal(0, GamesOutbox.Open(folder.Path).Count);
     }
 
+    [Fact]
+    public void A_waiting_score_or_step_count_is_replaced_by_a_higher_one_and_other_reports_keep_their_order()
+    {
+        using var folder = new TempFolder();
+        var outbox = GamesOutbox.Open(folder.Path);
+        var sent = new (EGamesReportKind Kind, string Name, long Value)[]
+        {
+            (EGamesReportKind.Score, "", 100), (EGamesReportKind.AchievementSteps, "b", 1), (EGamesReportKind.Score, "", 150),
+            (EGamesReportKind.AchievementSteps, "b", 2), (EGamesReportKind.AchievementSteps, "c", 9), (EGamesReportKind.AnalyticsEvent, "fight_won", 0),
+            (EGamesReportKind.AnalyticsEvent, "fight_won", 0), (EGamesReportKind.Score, "", 120), (EGamesReportKind.AchievementSteps, "b", 3),
+        };
+        for (int i = 0; i < sent.Length; i++)
+        {
+            outbox.Add(new GamesReport { Id = i.ToString(System.Globalization.CultureInfo.InvariantCulture), Kind = sent[i].Kind, Name = sent[i].Name, Value = sent[i].Value });
+        }
+
+        // The first score may be on its way, so the later ones gather in the next score line.
+        string[] expected = ["0 Score 100", "1 AchievementSteps b 3", "2 Score 150", "4 AchievementSteps c 9", "5 AnalyticsEvent fight_won 0", "6 AnalyticsEvent fight_won 0"];
+        Assert.Equal(expected, outbox.Reports.Select(Line));
+        Assert.Equal(expected, GamesOutbox.Open(folder.Path).Reports.Select(Line));
+    }
+
+    private static string Line(GamesReport r) => $"{r.Id} {r.Kind}{(r.Name.Length > 0 ? " " + r.Name : "")} {r.Value}";
+
     private static readonly string[] AllPaths = [GamesApi.SubmitScorePath, GamesApi.UnlockPath, GamesApi.StepsPath, GamesApi.AnalyticsPath];
 
     private static void MakeReports(GamesGame game)

@@ -32,9 +32,24 @@ public sealed class GamesOutbox
         return outbox;
     }
 
-    /// <summary>Adds a report at the end and writes it down before anything tries to send it.</summary>
+    /// <summary>
+    /// Adds a report at the end and writes it down before anything tries to send it. A score, or the steps of an
+    /// achievement, takes the place of a waiting one of the same kind: the server keeps only the highest, so the
+    /// queue does too, and a game that stays offline for weeks does not pile up every step it made. The oldest
+    /// report may be on its way already and is left alone.
+    /// </summary>
     public void Add(GamesReport report)
     {
+        if (report.Kind is EGamesReportKind.Score or EGamesReportKind.AchievementSteps)
+        {
+            int same = reports.Count > 1 ? reports.FindIndex(1, r => r.Kind == report.Kind && r.Name == report.Name) : -1;
+            if (same > 0)
+            {
+                reports[same].Value = Math.Max(reports[same].Value, report.Value);
+                Rewrite();
+                return;
+            }
+        }
         reports.Add(report);
         if (FilePath is null)
         {

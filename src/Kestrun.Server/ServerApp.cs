@@ -1,4 +1,6 @@
 using Kestrun.Server.Endpoints;
+using Kestrun.Server.Games;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 
 namespace Kestrun.Server;
 
@@ -21,6 +23,8 @@ public static class ServerApp
             builder.WebHost.UseUrls(DefaultUrl);
         }
         builder.Services.AddSingleton(time ?? TimeProvider.System);
+        builder.Services.TryAddSingleton<IGamesStore, MemoryGamesStore>();
+        builder.Services.AddSingleton(Seasons.FromConfiguration(builder.Configuration));
         var app = builder.Build();
         MapAll(app);
         return app;
@@ -30,5 +34,7 @@ public static class ServerApp
     {
         HealthEndpoints.Map(app);
         TimeEndpoints.Map(app);
+        GamesEndpoints.Map(app);
+        AnalyticsEndpoints.Map(app);
     }
 }

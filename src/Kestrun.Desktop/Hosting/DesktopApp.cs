@@ -61,7 +61,7 @@ public sealed class DesktopApp
             settings.SetString(GameServer.SERVER_PREF, server.Trim());
         }
         // The desktop game is the one host that reaches the network (the trusted clock, the connectivity check).
-        var services = new EngineServices(settings, contentRoot) { Web = new HttpWebClient(), DeveloperKeys = options.Dev };
+        var services = new EngineServices(settings, contentRoot) { Web = new HttpWebClient(), DeveloperKeys = options.Dev, DataFolder = options.DataDir };
         if (options.Dev)
         {
             DevLog.Write(DeveloperKeysCompiled

@@ -25,6 +25,9 @@ public sealed class EngineServices
 
     public string ContentRoot { get; }
 
+    /// <summary>The folder for the game's own files beside its settings (accounts, queues, logs); null keeps nothing on disk.</summary>
+    public string? DataFolder { get; set; }
+
     public InputState Input { get; } = new();
 
     /// <summary>Offline unless the host gives a client: only the desktop host reaches the network.</summary>

@@ -22,7 +22,11 @@ public sealed class HttpWebClient : IWebClient
     /// <summary>Every reply the game asks for is a few lines; a bigger one is a broken server, not something to hold.</summary>
     public const int MaxReplyBytes = 1 << 20;
 
-    public async Task<WebResult> GetAsync(string url, CancellationToken cancel)
+    public Task<WebResult> GetAsync(string url, CancellationToken cancel) => SendAsync(url, null, cancel);
+
+    public Task<WebResult> PostJsonAsync(string url, string json, CancellationToken cancel) => SendAsync(url, json, cancel);
+
+    private static async Task<WebResult> SendAsync(string url, string? json, CancellationToken cancel)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
         {
@@ -30,11 +34,11 @@ public sealed class HttpWebClient : IWebClient
         }
         try
         {
-            using var response = await Client.GetAsync(uri, cancel).ConfigureAwait(false);
-            string body = await response.Content.ReadAsStringAsync(cancel).ConfigureAwait(false);
-            return response.IsSuccessStatusCode
-                ? new WebResult(body, null, (long)response.StatusCode)
-                : new WebResult(body, $"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}", (long)response.StatusCode);
+            using var content = json is null ? null : new StringContent(json, System.Text.Encoding.UTF8, "application/json");
+            using var response = content is null
+                ? await Client.GetAsync(uri, cancel).ConfigureAwait(false)
+                : await Client.PostAsync(uri, content, cancel).ConfigureAwait(false);
+            return await WebResults.ReadAsync(response, cancel).ConfigureAwait(false);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
         {

@@ -23,7 +23,11 @@ public sealed class LoopbackWebClient : IWebClient, IDisposable
         MaxResponseContentBufferSize = HttpWebClient.MaxReplyBytes,
     };
 
-    public async Task<WebResult> GetAsync(string url, CancellationToken cancel)
+    public Task<WebResult> GetAsync(string url, CancellationToken cancel) => SendAsync(url, null, cancel);
+
+    public Task<WebResult> PostJsonAsync(string url, string json, CancellationToken cancel) => SendAsync(url, json, cancel);
+
+    private async Task<WebResult> SendAsync(string url, string? json, CancellationToken cancel)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
@@ -36,11 +40,11 @@ public sealed class LoopbackWebClient : IWebClient, IDisposable
             {
                 return WebResult.Fail(refused);
             }
-            using var response = await client.GetAsync(uri, cancel).ConfigureAwait(false);
-            string body = await response.Content.ReadAsStringAsync(cancel).ConfigureAwait(false);
-            return response.IsSuccessStatusCode
-                ? new WebResult(body, null, (long)response.StatusCode)
-                : new WebResult(body, $"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}", (long)response.StatusCode);
+            using var content = json is null ? null : new StringContent(json, System.Text.Encoding.UTF8, "application/json");
+            using var response = content is null
+                ? await client.GetAsync(uri, cancel).ConfigureAwait(false)
+                : await client.PostAsync(uri, content, cancel).ConfigureAwait(false);
+            return await WebResults.ReadAsync(response, cancel).ConfigureAwait(false);
         }
         catch (Exception e) when (e is HttpRequestException or SocketException or TaskCanceledException or OperationCanceledException or IOException)
         {

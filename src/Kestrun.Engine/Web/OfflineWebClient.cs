@@ -11,4 +11,6 @@ public sealed class OfflineWebClient : IWebClient
     private static readonly Task<WebResult> Offline = Task.FromResult(WebResult.Fail(Error));
 
     public Task<WebResult> GetAsync(string url, CancellationToken cancel) => Offline;
+
+    public Task<WebResult> PostJsonAsync(string url, string json, CancellationToken cancel) => Offline;
 }

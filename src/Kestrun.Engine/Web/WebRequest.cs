@@ -17,19 +17,30 @@ public sealed class WebRequest
     /// <summary>Null on success; otherwise what went wrong.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>The reply's HTTP status; 0 when none came (offline, refused, timed out).</summary>
+    public long StatusCode { get; private set; }
+
     /// <summary>
     /// Sends the GET. The client is called on this thread and must not block before its first await (the
     /// clients here do their work inside HttpClient); an answer that is there at once (offline, refused, a test
     /// double) is queued at once, so it arrives in exactly the next frame.
     /// </summary>
-    public static WebRequest Get(Scene scene, string url, Action<WebRequest>? completed = null)
+    public static WebRequest Get(Scene scene, string url, Action<WebRequest>? completed = null) =>
+        Send(scene, url, null, completed);
+
+    /// <summary>Sends a POST of <paramref name="json"/>, delivered like <see cref="Get"/>: never in the frame it was sent.</summary>
+    public static WebRequest PostJson(Scene scene, string url, string json, Action<WebRequest>? completed = null) =>
+        Send(scene, url, json, completed);
+
+    private static WebRequest Send(Scene scene, string url, string? json, Action<WebRequest>? completed)
     {
         var request = new WebRequest(url);
         long sentFrame = scene.Time.FrameCount;
         Task<WebResult> pending;
         try
         {
-            pending = scene.Services.Web.GetAsync(url, CancellationToken.None);
+            var web = scene.Services.Web;
+            pending = json is null ? web.GetAsync(url, CancellationToken.None) : web.PostJsonAsync(url, json, CancellationToken.None);
         }
 #pragma warning disable CA1031 // a client that throws while sending gives a failed result like any other failure; the caller never sees a throw
         catch (Exception e)
@@ -67,6 +78,7 @@ public sealed class WebRequest
         }
         request.Text = result.Text;
         request.Error = result.Error;
+        request.StatusCode = result.StatusCode;
         request.IsDone = true;
         completed?.Invoke(request);
     }

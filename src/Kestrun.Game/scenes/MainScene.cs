@@ -55,6 +55,8 @@ public static class MainScene
         new GameObject("DailyLoginManager", managers).AddComponent<DailyLoginManager>();
         new GameObject("SalesManager", managers).AddComponent<SalesManager>();
         new GameObject("BackKeyRouter", managers).AddComponent<BackKeyRouter>();
+        var gameServiceManager = new GameObject("GameServiceManager", managers).AddComponent<Services.Games.GameServiceManager>();
+        new GameObject("AnalyticsManager", managers).AddComponent<Services.Analytics.AnalyticsManager>();
 
         var cameraObject = new GameObject("Main Camera", scene);
         cameraObject.AddComponent<Camera>().Background = Art.Palette.SkyBottom;
@@ -91,6 +93,7 @@ public static class MainScene
         gameManager._uiController = controller;
         gameManager._cameraController = camera;
         rewardManager.Initialize(gameManager);
+        gameServiceManager.Initialize(gameManager);
 
         // The match: lists, arena scenery, knight templates, fight controller, AI and phases.
         Gameplay.MatchSceneBuilder.Build(scene, gameManager);

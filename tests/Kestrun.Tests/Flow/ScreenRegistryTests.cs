@@ -151,18 +151,22 @@ public class ScreenRegistryTests
     }
 
     [Fact]
-    public void A_planned_screen_has_no_button_and_asking_for_it_only_notes_it_in_the_log()
+    public void A_planned_screen_asked_for_only_notes_it_in_the_log()
     {
-        var game = GameFixture.InCastle();
-        Assert.Null(game.Host.Find("RankingButton"));
+        var screens = Screens.Game.Copy();
+        var planned = screens.Planned(EScreenGroup.Castle, PlannedName);
+        var game = new GameFixture(screens: screens);
+        game.Host.Scene.MakeCurrent();
+        game.ClickTerm("Menu/start");
         var lines = new List<string>();
         using (DevLog.Listen(lines.Add))
         {
-            ((CastleState)game.Manager.CurrentGameState!).OpenPvpRanking();
+            game.Manager._UIController._CastleStateViewsController.Show(planned);
         }
-        Assert.Contains("Screen LeaderboardView is not built yet", lines);
-        Assert.Null(game.Manager._UIController._CastleStateViewsController._LeaderboardView);
+        Assert.Contains($"Screen {PlannedName} is not built yet", lines);
     }
+
+    private const string PlannedName = "PlannedTestView";
 
     /// <summary>The game's registry bent in one way.</summary>
     private static ScreenRegistry Miswired(string fault)
@@ -179,7 +183,10 @@ public class ScreenRegistryTests
             case "built elsewhere": screens.Add(EScreenGroup.Castle, TestScreen.Name, b => TestScreen.Build<TestScreenView>(b.Scene.Find("UI")!)); break;
             case "own escape without a handler": screens.Add(EScreenGroup.Castle, TestScreen.Name, b => TestScreen.Build<TestScreenView>(b.Parent), EBackKey.Own); break;
             case "a handler not registered as own": screens.Add(EScreenGroup.Castle, TestScreen.Name, b => TestScreen.Build<TestHandlingScreenView>(b.Parent), EBackKey.Hides); break;
-            case "needs a planned screen": screens.Add(EScreenGroup.Castle, TestScreen.Name, b => { b.Later(Screens.Leaderboard); return TestScreen.Build<TestScreenView>(b.Parent); }); break;
+            case "needs a planned screen":
+                var planned = screens.Planned(EScreenGroup.Castle, PlannedName);
+                screens.Add(EScreenGroup.Castle, TestScreen.Name, b => { b.Later(planned); return TestScreen.Build<TestScreenView>(b.Parent); });
+                break;
             case "a name twice": screens.Add(EScreenGroup.Castle, "ForgeMenuView", b => TestScreen.Build<TestScreenView>(b.Parent, "ForgeMenuView")); break;
             default: throw new ArgumentException(fault);
         }
@@ -196,7 +203,7 @@ public class ScreenRegistryTests
     [InlineData("built elsewhere", "Screen TestScreenView must be built directly under CastleStateViews")]
     [InlineData("own escape without a handler", "Screen TestScreenView is registered to answer Escape itself, but its object has no IBackHandler")]
     [InlineData("a handler not registered as own", "Screen TestScreenView has its own IBackHandler; register it with EBackKey.Own")]
-    [InlineData("needs a planned screen", "Screen TestScreenView needs screen LeaderboardView, which is not built yet")]
+    [InlineData("needs a planned screen", "Screen TestScreenView needs screen PlannedTestView, which is not built yet")]
     [InlineData("a name twice", "Screen ForgeMenuView is registered twice (Castle and Castle)")]
     public void A_main_scene_whose_screens_do_not_fit_refuses_to_build_and_names_the_screen(string fault, string message)
     {

@@ -30,7 +30,7 @@ public static class Screens
     public static readonly ScreenEntry<UICraftView> Craft = Game.Add(EScreenGroup.Castle, "CraftView", b => ForgeScreens.BuildCraft(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UiDeckView> Deck = Game.Add(EScreenGroup.Castle, "DeckView", b => ForgeScreens.BuildDeck(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UiBuildingUpgradeWindow> BuildingUpgrade = Game.Add(EScreenGroup.Castle, "BuildingUpgradeWindow", b => CastleWindows.BuildUpgradeWindow(b.Parent), EBackKey.Hides);
-    public static readonly ScreenEntry<UIView> Leaderboard = Game.Planned(EScreenGroup.Castle, "LeaderboardView");
+    public static readonly ScreenEntry<Progression.Ranking.UILeaderboardView> Leaderboard = Game.Add(EScreenGroup.Castle, "LeaderboardView", b => Progression.Ranking.RankingScreen.Build(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UIDailyQuestPanelView> DailyQuests = Game.Add(EScreenGroup.Castle, "DailyQuestsView", b => DailyQuestScreens.Build(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UiSalesView> Sales = Game.Add(EScreenGroup.Castle, "SalesView", b => SalesScreens.Build(b.Parent), EBackKey.Hides);
     public static readonly ScreenEntry<UIDailyLoginPanelView> DailyLogin = Game.Add(EScreenGroup.Castle, "DailyLoginView", b => DailyLoginScreens.Build(b.Parent), EBackKey.Hides);

@@ -84,6 +84,7 @@ public sealed class DailyLoginManager : Component
         inventory.DailyLoginDate = CalendarDay.ToStoredText(today);
         OpenSlot = null;
         DevLog.Write($"Daily login: slot {slot + 1} collected, {LastCards.Count} cards");
+        ProgressionHooks.ReportDailyLoginRewardAnalytics();
         ProgressionHooks.RequestSave();
         OnCalendarChanged.Raise();
         return true;

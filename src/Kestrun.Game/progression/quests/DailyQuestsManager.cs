@@ -78,6 +78,7 @@ public sealed class DailyQuestsManager : Component
         }
         GetReward(quest);
         RemoveDailyQuest(quest);
+        ProgressionHooks.ReportDailyQuestAnalytics("TookRewardFromDailyQuest", quest.questTask);
         DevLog.Write("Rewards collected!");
         ApplicationEvents.RaiseStatOrItemChanged();
         ProgressionHooks.RequestSave();
@@ -131,6 +132,7 @@ public sealed class DailyQuestsManager : Component
             if (QuestProgress.CheckCompletion(quest))
             {
                 DevLog.Write($"Quests: {quest.questTask} complete");
+                ProgressionHooks.ReportDailyQuestAnalytics("FinishedDailyQuest", quest.questTask);
             }
         }
     }

@@ -78,7 +78,7 @@ public static unsafe partial class Program
         var capped = Measure(Math.Min(frames, 300), Frame, counters);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{screen}\tfps {uncapped.Fps:0}\tcapped {capped.Fps:0.0}\tcpu {uncapped.ProcessMs:0.00} ms\tmain {uncapped.MainMs:0.00} ms\tcapped cpu {capped.ProcessMs:0.00} ms\tdraws {uncapped.Draws:0}\ttriangles {uncapped.Triangles:0}\talloc {uncapped.Bytes:0} B (update {updateShare:0}, draw {uncapped.Bytes - updateShare:0})\trss {self.WorkingSet64 / (1024 * 1024)} MB\tpeak {self.PeakWorkingSet64 / (1024 * 1024)} MB"));
+            $"{screen}\tfps {uncapped.Fps:0}\tcapped {capped.Fps:0.0}\tcpu {uncapped.ProcessMs:0.00} ms\tmain {uncapped.MainMs:0.00} ms\tcapped cpu {capped.ProcessMs:0.00} ms\tdraws {uncapped.Draws:0}\ttriangles {uncapped.Triangles:0}\talloc {uncapped.Bytes:0} B (update {updateShare:0}, draw {uncapped.Bytes - updateShare:0})\tgc heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB\trss {self.WorkingSet64 / (1024 * 1024)} MB\tpeak {self.PeakWorkingSet64 / (1024 * 1024)} MB"));
         Console.Error.WriteLine(PictureFigures(renderer));
         Raylib.CloseWindow();
         return 0;

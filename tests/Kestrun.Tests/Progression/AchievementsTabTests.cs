@@ -59,6 +59,26 @@ public class AchievementsTabTests
     }
 
     [Fact]
+    public void Scrolled_to_the_end_the_list_shows_the_last_rows_and_keeps_only_the_rows_in_view_active()
+    {
+        var (game, panel) = OpenTab();
+        ProgressionHooks.ReportReachedStatus(EFameStatus.TournamentStar);
+        Assert.False(panel.SlotOf(ReachKnightStatus10)!.GameObject.ActiveSelf);
+
+        var list = game.Host.Find("AchievementsList")!.GetComponent<Kestrun.Engine.UI.ScrollList>()!;
+        list.NormalizedPosition = 1f;
+        game.Host.Frames(2);
+
+        var last = panel.SlotOf(ReachKnightStatus10)!;
+        Assert.True(last.GameObject.ActiveInHierarchy);
+        Assert.False(panel.SlotOf(GoodStart)!.GameObject.ActiveSelf);
+        Assert.InRange(panel.Slots.Count(s => s.GameObject.ActiveSelf), 4, 8);
+        int coins = CastleShopsKit.Inventory(game).PremiumCoins;
+        game.Host.Click(last.rewardButton!);
+        Assert.Equal(coins + 50, CastleShopsKit.Inventory(game).PremiumCoins);
+    }
+
+    [Fact]
     public void A_fight_won_in_the_lists_shows_on_the_tab()
     {
         var game = CastleShopsKit.InCastleWith();

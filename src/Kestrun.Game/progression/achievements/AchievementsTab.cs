@@ -28,6 +28,9 @@ public static class AchievementsTab
         var rows = AchievementGoals.All;
         var content = Ui.Rect(viewport, "Rows", Ui.TopLeft, new Vector2(10, 10), new Vector2(1400, rows.Length * RowStep));
         viewport.AddComponent<ScrollList>().Content = content.GetComponent<RectTransform>();
+        panel.Content = content.GetComponent<RectTransform>();
+        panel.ViewHeight = 700f;
+        panel.RowStep = RowStep;
         foreach (var type in rows)
         {
             var slot = Row(content, (int)type);

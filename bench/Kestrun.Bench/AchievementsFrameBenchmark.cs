@@ -10,6 +10,7 @@ namespace Kestrun.Bench;
 /// completed and some collected: update alone, and update plus drawing.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class AchievementsFrameBenchmark
 {
     private HeadlessHost host = null!;

@@ -126,6 +126,27 @@ public class RateUsTests
         Assert.Equal([opened], game.Host.Platform.OpenedUrls);
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void Leaving_a_won_fight_asks_only_when_it_completed_the_arena(int step, bool asks)
+    {
+        var game = new GameFixture();
+        game.Host.Scene.MakeCurrent();
+        game.ClickTerm("Menu/start");
+        var inventory = game.Host.Scene.FindObjectOfType<InventoryManager>()!;
+        inventory.ArenasInfos[EArenaType.WoodlandArena].CurrentProgress = step;
+        game.Manager.StartArenaFight(EArenaType.WoodlandArena);
+        game.Host.Frames(3);
+        game.Manager._FightController!.EnemyFallenInImpetusPhase();
+        Assert.True(game.Host.RunUntil(() => game.Manager._GameplayPhasesController?._CurrentGameplayPhase is Kestrun.Game.Gameplay.GameplayPhases.FinishPhase, 10));
+
+        game.Manager.QuitFight();
+        game.Host.Frames(5);
+
+        Assert.Equal(asks, game.Host.Scene.FindObjectOfType<UiRateUsView>()!.IsShown);
+    }
+
     private static (GameFixture, UiRateUsView) Asked(IStoredSettings? settings = null)
     {
         var game = new GameFixture(settings);

@@ -17,9 +17,9 @@ public static class AchievementsTab
     public static UIAchievementsPanel Build(GameObject tab)
     {
         var panel = tab.AddComponent<UIAchievementsPanel>();
-        Ui.Picture(Ui.Rect(tab, "Trophy", Ui.TopLeft, new Vector2(20, 10), new Vector2(90, 90)), IconArt.Trophy);
-        Ui.TermLabel(tab, "Caption", "Quarters/achievementsCollected", Ui.TopLeft, new Vector2(130, 20), new Vector2(660, 70), 38, Palette.Text, TextAlign.Left);
-        panel.CollectedText = Ui.Text(Ui.Rect(tab, "Collected", Ui.TopLeft, new Vector2(800, 20), new Vector2(200, 70)), "0/0", 48, Palette.Royal, TextAlign.Left);
+        Ui.Picture(Ui.Rect(tab, "AchievementsTrophy", Ui.TopLeft, new Vector2(20, 10), new Vector2(90, 90)), IconArt.Trophy);
+        Ui.TermLabel(tab, "AchievementsCaption", "Quarters/achievementsCollected", Ui.TopLeft, new Vector2(130, 20), new Vector2(660, 70), 38, Palette.Text, TextAlign.Left);
+        panel.CollectedText = Ui.Text(Ui.Rect(tab, "AchievementsCollected", Ui.TopLeft, new Vector2(800, 20), new Vector2(200, 70)), "0/0", 48, Palette.Royal, TextAlign.Left);
         BalanceDisplays.PremiumCoins(tab, Ui.TopRight, new Vector2(-20, 15));
 
         var viewport = Ui.Rect(tab, "AchievementsList", Ui.TopLeft, new Vector2(0, 120), new Vector2(1440, 700));
@@ -54,20 +54,20 @@ public static class AchievementsTab
         Ui.Text(description, string.Empty, 26, Palette.InkSoft, TextAlign.Left).Wrap = true;
         slot.descriptionLocalize = description.AddComponent<LocalizedLabel>();
 
-        var bar = Ui.Rect(o, "ProgressBar", Ui.TopLeft, new Vector2(700, 50), new Vector2(AchievementSlot.BarWidth, 50));
+        var bar = Ui.Rect(o, "AchievementProgressBar", Ui.TopLeft, new Vector2(700, 50), new Vector2(AchievementSlot.BarWidth, 50));
         Ui.Panel(bar, Palette.ParchmentDark, 20).RaycastTarget = false;
-        var fill = Ui.Rect(bar, "ProgressFill", Ui.Left, Vector2.Zero, new Vector2(0, 50));
+        var fill = Ui.Rect(bar, "AchievementProgressFill", Ui.Left, Vector2.Zero, new Vector2(0, 50));
         var fillImage = fill.AddComponent<Image>();
         fillImage.Color = Palette.Good;
         fillImage.CornerRadius = 20f;
         slot.progressFill = fill.GetComponent<RectTransform>();
-        slot.achievementProgressText = Ui.Text(Ui.Fill(bar, "ProgressText"), string.Empty, 30, Palette.Ink);
-        slot.completedText = Ui.TermLabel(bar, "CompletedText", CompletedTerm, Ui.Center, Vector2.Zero, new Vector2(AchievementSlot.BarWidth, 50), 30, Palette.Ink);
+        slot.achievementProgressText = Ui.Text(Ui.Fill(bar, "AchievementProgressText"), string.Empty, 30, Palette.Ink);
+        slot.completedText = Ui.TermLabel(bar, "AchievementCompletedText", CompletedTerm, Ui.Center, Vector2.Zero, new Vector2(AchievementSlot.BarWidth, 50), 30, Palette.Ink);
 
-        slot.rewardIcon = Ui.Picture(Ui.Rect(o, "RewardIcon", Ui.TopLeft, new Vector2(1060, 40), new Vector2(70, 70)), IconArt.PremiumCoin);
-        slot.rewardAmountText = Ui.Text(Ui.Rect(o, "RewardAmount", Ui.TopLeft, new Vector2(1135, 45), new Vector2(90, 60)), string.Empty, 34, Palette.Ink, TextAlign.Left);
+        slot.rewardIcon = Ui.Picture(Ui.Rect(o, "AchievementRewardIcon", Ui.TopLeft, new Vector2(1060, 40), new Vector2(70, 70)), IconArt.PremiumCoin);
+        slot.rewardAmountText = Ui.Text(Ui.Rect(o, "AchievementRewardAmount", Ui.TopLeft, new Vector2(1135, 45), new Vector2(90, 60)), string.Empty, 34, Palette.Ink, TextAlign.Left);
         slot.rewardButton = Ui.Button(o, "AchievementCollectButton", "Menu/collect", Ui.TopLeft, new Vector2(1230, 35), new Vector2(160, 80), slot.Collect, 30, Palette.Good).GameObject;
-        slot.completedImage = Ui.Rect(o, "CollectedMark", Ui.TopLeft, new Vector2(1270, 35), new Vector2(80, 80));
+        slot.completedImage = Ui.Rect(o, "AchievementCollectedMark", Ui.TopLeft, new Vector2(1270, 35), new Vector2(80, 80));
         Ui.Picture(slot.completedImage, IconArt.Tick);
         slot.rewardButton.SetActive(false);
         slot.completedImage.SetActive(false);

@@ -52,6 +52,7 @@ public static class MainScene
         new GameObject("TimeManager", managers).AddComponent<TimeManager>();
         new GameObject("TimeMaster", managers).AddComponent<TimeMaster>();
         new GameObject("DailyQuestsManager", managers).AddComponent<DailyQuestsManager>();
+        new GameObject("AchievementsManager", managers).AddComponent<AchievementsManager>();
         new GameObject("DailyLoginManager", managers).AddComponent<DailyLoginManager>();
         new GameObject("SalesManager", managers).AddComponent<SalesManager>();
         new GameObject("BackKeyRouter", managers).AddComponent<BackKeyRouter>();

@@ -53,6 +53,7 @@ public static class OptionsScreen
         view.currentLanguageLocalize = current.AddComponent<LocalizedLabel>();
 
         Audio.SoundSwitches.Build(panel);
+        Progression.NotificationSwitches.Build(panel);
         Ui.Button(panel, "TutorialButton", "Menu/tutorial", Ui.Bottom, new Vector2(-250, -160), new Vector2(440, 96), view.OnClickTutorial, 40, Palette.Royal);
         Ui.Button(panel, "CommunityButton", "Menu/community", Ui.Bottom, new Vector2(250, -160), new Vector2(440, 96), view.OnClickFacebook, 40, Palette.Royal);
         Ui.Button(panel, "CloseButton", "Menu/close", Ui.Bottom, new Vector2(0, -40), new Vector2(360, 100), view.OnClickClose, 44);

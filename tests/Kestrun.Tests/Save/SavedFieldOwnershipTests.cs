@@ -61,6 +61,7 @@ public sealed class SavedFieldOwnershipTests
         [nameof(GameData.SaleProducts)] = Inventory,
         [nameof(GameData.LastSaleDay)] = Inventory,
         [nameof(GameData.OwnedRecipes)] = Inventory,
+        [nameof(GameData.AchievementSteps)] = Inventory,
     };
 
     private static FieldInfo[] RecordFields => [.. RecordFiller.SavedFields(typeof(GameData))];

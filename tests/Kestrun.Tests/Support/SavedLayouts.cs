@@ -16,7 +16,7 @@ internal static class SavedLayouts
             "TotalFamePoints CurrentFamePoints BuildingLevels PlayerStrength PlayerCharisma PlayerIntelligence MusiciansLevel PrincessLevel " +
             "MissionInProgress MissionStartTimestamp BootsRecoverStartTime OwnedCards OwnedWeaponsList OwnedArmorsList OwnedShieldsList " +
             "OwnedMounts ArenasInfos Quests DailyQuestSetDay AchievementRewardCollected CardsChosenForFights EquippedWeapon EquippedArmor " +
-            "EquippedShield MountChosenForFights SaleProducts LastSaleDay OwnedRecipes"
+            "EquippedShield MountChosenForFights SaleProducts LastSaleDay OwnedRecipes AchievementSteps"
         },
         { typeof(WeaponItem), "WeaponType Power IsEquipped x RequiredStrength ForgeLevelToUnlock Price Amount Rarity ItemLevel" },
         { typeof(ShieldItem), "ShieldType BlockChance IsEquipped RequiredStrength ForgeLevelToUnlock Price Amount Rarity ItemLevel" },

@@ -39,7 +39,7 @@ public static partial class QuartersScreen
         var area = Ui.Rect(panel, "Panels", Ui.TopLeft, new Vector2(320, 140), new Vector2(1440, 820));
         view.KnightInfoPanel = BuildKnightTab(view, Tab(view, area, "KnightPanel"));
         view.CharactersView = BuildCharactersTab(Tab(view, area, "CharactersPanel"));
-        BuildAchievementsTab(Tab(view, area, "AchievementsPanel"));
+        Progression.AchievementsTab.Build(Tab(view, area, "AchievementsPanel"));
         BuildForgeTab(Tab(view, area, "DeckPanel"), "Quarters/deckCaption");
         BuildForgeTab(Tab(view, area, "CraftPanel"), "Quarters/craftCaption");
 
@@ -88,14 +88,6 @@ public static partial class QuartersScreen
         Ui.TermLabel(tab, "CrowdCaption", "Quarters/crowdFavor", Ui.TopLeft, new Vector2(300, 660), new Vector2(560, 70), 40, Palette.Text, TextAlign.Right);
         characters.CrowdFavorText = Ui.Text(Ui.Rect(tab, "CrowdFavor", Ui.TopLeft, new Vector2(880, 660), new Vector2(240, 70)), "0%", 52, Palette.Royal, TextAlign.Left);
         return characters;
-    }
-
-    private static void BuildAchievementsTab(GameObject tab)
-    {
-        var achievements = tab.AddComponent<UiQuartersAchievementsPanel>();
-        Ui.Picture(Ui.Rect(tab, "Trophy", Ui.Top, new Vector2(0, 60), new Vector2(260, 260)), IconArt.Trophy);
-        Ui.TermLabel(tab, "Caption", "Quarters/achievementsCollected", Ui.Top, new Vector2(0, 360), new Vector2(1000, 70), 44);
-        achievements.CollectedText = Ui.Text(Ui.Rect(tab, "Collected", Ui.Top, new Vector2(0, 440), new Vector2(400, 90)), "0/0", 64, Palette.Royal);
     }
 
     // The deck and crafting tabs open the forge's own deck and craft screens over the quarters; the tab itself

@@ -38,6 +38,7 @@ public static class Screens
     public static readonly ScreenEntry<UiArenaView> ArenaView = Game.Add(EScreenGroup.Castle, "ArenaView", b => WorldMapScreen.BuildArenaView(b.Parent, b.Get(WorldMap)), EBackKey.Own);
     public static readonly ScreenEntry<UiUnlockWorldMapElementView> UnlockMapElement = Game.Add(EScreenGroup.Castle, "UnlockWorldMapElementView", b => WorldMapWindows.BuildUnlockElement(b.Parent, b.Get(WorldMap)), EBackKey.Hides);
     public static readonly ScreenEntry<UiUnlockArenaWindow> UnlockArena = Game.Add(EScreenGroup.Castle, "UnlockArenaWindow", b => WorldMapWindows.BuildUnlockArena(b.Parent, b.Get(WorldMap)), EBackKey.Hides);
+    public static readonly ScreenEntry<UiRateUsView> RateUs = Game.Add(EScreenGroup.Castle, "RateUsView", b => RateUsScreen.Build(b.Parent), EBackKey.Own);
 
     public static readonly ScreenEntry<UITacticalPhaseMenuView> TacticalPhase = Game.Add(EScreenGroup.Gameplay, "TacticalPhaseMenuView", b => TacticalScreen.Build(b.Parent));
     public static readonly ScreenEntry<UIChargePhaseMenuView> ChargePhase = Game.Add(EScreenGroup.Gameplay, "ChargePhaseMenuView", b => ChargeScreen.Build(b.Parent));

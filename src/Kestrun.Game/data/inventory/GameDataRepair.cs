@@ -23,6 +23,7 @@ internal static class GameDataRepair
         data.ArenasInfos ??= Missing(ArenaInfo.GetArenasInfosStartingDictionary(), nameof(GameData.ArenasInfos));
         data.Quests ??= Missing(new List<DailyQuest>(), nameof(GameData.Quests));
         data.AchievementRewardCollected ??= Missing(new Dictionary<EAchievementType, bool>(), nameof(GameData.AchievementRewardCollected));
+        data.AchievementSteps ??= Missing(new Dictionary<EAchievementType, int>(), nameof(GameData.AchievementSteps));
         data.CardsChosenForFights ??= Missing(new List<TacticalCardItem>(), nameof(GameData.CardsChosenForFights));
         data.SaleProducts ??= Missing(new List<SaleProduct>(), nameof(GameData.SaleProducts));
         data.OwnedRecipes ??= Missing(new List<ERecipeType>(), nameof(GameData.OwnedRecipes));

@@ -43,6 +43,7 @@ public sealed partial class InventoryManager : Component
     public List<DailyQuest> Quests = [];
     public int DailyQuestSetDay;
     public Dictionary<EAchievementType, bool> AchievementRewardCollected = [];
+    public Dictionary<EAchievementType, int> AchievementSteps = [];
     public List<SaleProduct> SaleProducts = [];
     public int LastSaleDay;
     public List<TacticalCardItem> CardsChosenForFights = [];
@@ -156,6 +157,7 @@ public sealed partial class InventoryManager : Component
         copy.Field(ref DailyLoginDate, ref data.DailyLoginDate);
         copy.Field(ref SaleProducts, ref data.SaleProducts);
         copy.Field(ref LastSaleDay, ref data.LastSaleDay);
+        copy.Field(ref AchievementSteps, ref data.AchievementSteps);
     }
 
     /// <summary>Moves one field between the live manager and the record, in the direction chosen once per copy.</summary>

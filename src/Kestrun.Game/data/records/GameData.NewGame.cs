@@ -32,6 +32,7 @@ public partial class GameData
             ArenasInfos = ArenaInfo.GetArenasInfosStartingDictionary(),
             Quests = [],
             AchievementRewardCollected = [],
+            AchievementSteps = [],
             OwnedMounts = new Dictionary<EMountType, int> { [EMountType.Flea] = Mount.MaxFeed },
         };
 

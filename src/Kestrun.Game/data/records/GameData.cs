@@ -2,7 +2,8 @@ namespace Kestrun.Game.Core;
 
 /// <summary>
 /// Everything the player owns and has achieved: the root of the save. The save writes these fields by name in
-/// this order, so names, types and order are the file format; no other instance field may be added.
+/// this order, so names, types and order are the file format; a new field goes last, and a save written before it
+/// existed reads with that field missing (the load repair starts it empty).
 /// The parameterless constructor gives an empty record for the save reader to fill; a new game comes from
 /// <see cref="NewGame"/>.
 /// Each field has one owner holding its live value: the inventory manager copies all but five in and out on
@@ -68,4 +69,7 @@ public partial class GameData
     public List<SaleProduct> SaleProducts = [];
     public int LastSaleDay;
     public List<ERecipeType> OwnedRecipes = [];
+
+    /// <summary>Steps reached per achievement; last, so a save written before it existed still reads.</summary>
+    public Dictionary<EAchievementType, int> AchievementSteps = [];
 }

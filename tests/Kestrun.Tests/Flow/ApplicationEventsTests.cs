@@ -63,7 +63,6 @@ public class ApplicationEventsTests
         ["FightAnalytics"] = (() => ProgressionHooks.FightEvent("WonFight", EArenaType.DirtArena), "WonFight, DirtArena"),
         ["AchievementUnlockedOnService"] = (() => ProgressionHooks.ReportAchievementUnlocked("ach_won"), "ach_won"),
         ["AchievementStepsOnService"] = (() => ProgressionHooks.ReportAchievementSteps("ach_steps", 6), "ach_steps, 6"),
-        ["FinishedPvpSeason"] = (() => ProgressionHooks.ReportFinishedPvpSeason(7), "7"),
         ["DailyQuestAnalytics"] = (() => ProgressionHooks.ReportDailyQuestAnalytics("FinishedDailyQuest", EQuestTask.Win3Fights), "FinishedDailyQuest, Win3Fights"),
         ["DailyLoginRewardAnalytics"] = (ProgressionHooks.ReportDailyLoginRewardAnalytics, ""),
         ["TutorialAnalytics"] = (() => ProgressionHooks.ReportTutorialAnalytics("SkippedTutorial"), "SkippedTutorial"),

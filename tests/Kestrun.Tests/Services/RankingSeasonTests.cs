@@ -23,14 +23,14 @@ public class RankingSeasonTests
     {
         _ = GameFixture.InCastle();
         var inventory = InventoryManager.Get!;
-        var reported = new List<long>();
-        ProgressionHooks.FinishedPvpSeason.Subscribe(this, reported.Add);
+        var reported = new List<int>();
+        ProgressionHooks.PvpSeasonFinished.Subscribe(this, reported.Add);
         int before = inventory.CurrentGold;
 
         PvpSeasonsManager.FinishPvpSeason(rank);
 
         Assert.Equal(gold, inventory.CurrentGold - before);
-        Assert.Equal([rank], reported);
+        Assert.Equal([(int)rank], reported);
     }
 
     [Fact]
@@ -39,8 +39,8 @@ public class RankingSeasonTests
         var game = GameFixture.InCastle();
         var inventory = InventoryManager.Get!;
         var settings = game.Host.Services.Settings;
-        var reported = new List<long>();
-        ProgressionHooks.FinishedPvpSeason.Subscribe(this, reported.Add);
+        var reported = new List<int>();
+        ProgressionHooks.PvpSeasonFinished.Subscribe(this, reported.Add);
         int before = inventory.CurrentGold;
         FinishedSeasonReply[] told = [new() { Season = 3, Rank = 7 }, new() { Season = 2, Rank = 1 }, new() { Season = 4, Rank = 0 }];
 
@@ -48,7 +48,7 @@ public class RankingSeasonTests
         PvpSeasonPayout.PayFinishedSeasons(settings, told);
         PvpSeasonPayout.PayFinishedSeasons(settings, [new() { Season = 2, Rank = 1 }, new() { Season = 5, Rank = 40 }]);
 
-        Assert.Equal([1L, 7L, 40L], reported);
+        Assert.Equal([1, 7, 40], reported);
         Assert.Equal(5000 + 1000 + 500, inventory.CurrentGold - before);
         Assert.Equal(5, settings.GetInt(PvpSeasonPayout.PVPSEASONPAID_PREF));
     }

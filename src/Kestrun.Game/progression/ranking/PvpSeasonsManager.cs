@@ -23,7 +23,8 @@ public static class PvpSeasonsManager
     /// <summary>Reports the final place to the achievements, then pays its gold (with any gold bonus running).</summary>
     public static void FinishPvpSeason(long rank)
     {
-        ProgressionHooks.ReportFinishedPvpSeason(rank);
+        // A leaderboard place beyond int range is no place an achievement counts.
+        ProgressionHooks.FinishedPvpSeason((int)Math.Clamp(rank, int.MinValue, int.MaxValue));
         int gold = GoldFor(rank);
         if (gold > 0 && InventoryManager.Get is { } inventory)
         {

@@ -1,9 +1,12 @@
+using Kestrun.Game.Castle;
 using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Settings;
 using Kestrun.Game.Core;
 using Kestrun.Game.Progression.Ranking;
 using Kestrun.Game.Services.Games;
 using Kestrun.Game.UI;
+
+using Kestrun.Tests.Flow;
 
 namespace Kestrun.Tests.Services;
 
@@ -106,6 +109,19 @@ public class GamesServiceTests
         Assert.True(view.OfflineNotice.ActiveSelf);
         Assert.Equal(0, game.Service.Outbox.Count);
         Assert.Empty(web.Requests);
+    }
+
+    [Fact]
+    public void The_achievements_display_is_the_quarters_achievements_tab_and_opens_with_no_server_too()
+    {
+        var game = GameFixture.InCastle();
+        var quarters = game.Host.Scene.FindObjectOfType<CastleStateViewsController>()!.View(Screens.KnightsQuarters);
+
+        GameServiceManager.Instance!.OpenAchievements();
+        game.Host.Frames(2);
+
+        Assert.True(quarters.IsShown);
+        Assert.Equal(UiKnightsQuartersMenuView.AchievementsTab, quarters.OpenedPanel);
     }
 
     [Fact]

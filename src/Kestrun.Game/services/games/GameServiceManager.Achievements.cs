@@ -1,11 +1,29 @@
+using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Web;
+using Kestrun.Game.Castle;
+using Kestrun.Game.UI;
 
 namespace Kestrun.Game.Services.Games;
 
 /// <summary>The player's achievements as the server holds them, for a game that wants to compare or restore.</summary>
 public sealed partial class GameServiceManager
 {
+    /// <summary>
+    /// The service's own achievements display. On the desktop that is the achievements tab of the knights'
+    /// quarters: the progress is the game's own (the service mirrors it), so it opens signed out and offline too.
+    /// </summary>
+    public void OpenAchievements()
+    {
+        if (SceneLocator.Find<CastleStateViewsController>() is not { } views)
+        {
+            DevLog.Write("Failed to start Achievements view: the castle's screens are not here");
+            return;
+        }
+        views.Show(Screens.KnightsQuarters);
+        views.View(Screens.KnightsQuarters).OpenPanel(UiKnightsQuartersMenuView.AchievementsTab);
+    }
+
     /// <summary>
     /// Loads every achievement the server holds for the player and hands the list on; on failure (no server,
     /// offline, refused) it hands on null and logs why. Signed out, it signs in first.

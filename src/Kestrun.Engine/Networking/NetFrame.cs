@@ -5,6 +5,7 @@ namespace Kestrun.Engine.Networking;
 /// <summary>The message types of the multiplayer layer, as the 16-bit type field of the header carries them.</summary>
 public static class NetMessageType
 {
+    public const ushort ObjectDestroy = 1;
     public const ushort Rpc = 2;
     public const ushort ObjectSpawn = 3;
     public const ushort Command = 5;

@@ -5,24 +5,35 @@ namespace Kestrun.Engine.Networking;
 
 public sealed partial class NetNode
 {
-    /// <summary>Sends from this device's client to the server; on the host it runs at once, without the network.</summary>
-    public void SendToServer(ReadOnlySpan<byte> message)
+    /// <summary>
+    /// Sends from this device's client to the server; on the host it runs at once, without the network. False when
+    /// nothing was sent: no connection, or an empty packet (after one, LiteNetLib's reliable channel loses packets).
+    /// </summary>
+    public bool SendToServer(ReadOnlySpan<byte> message)
     {
+        if (message.IsEmpty)
+        {
+            DevLog.Write("Net: an empty packet is never sent");
+            return false;
+        }
         if (IsServer)
         {
             local.Enqueue((true, message.ToArray()));
             DrainLocal();
+            return true;
         }
-        else if (server is { } peer)
+        if (server is { } peer)
         {
             peer.Send(message, DeliveryMethod.ReliableOrdered);
+            return true;
         }
+        return false;
     }
 
     /// <summary>Sends from the server to one client (<see cref="LocalConnection"/> is the host's own).</summary>
     public void SendToClient(int connection, ReadOnlySpan<byte> message)
     {
-        if (!IsServer)
+        if (!IsServer || message.IsEmpty)
         {
             return;
         }
@@ -40,7 +51,7 @@ public sealed partial class NetNode
     /// <summary>Sends from the server to every client, the host's own last (so remote ones are not held up by its handlers).</summary>
     public void SendToAllClients(ReadOnlySpan<byte> message)
     {
-        if (!IsServer)
+        if (!IsServer || message.IsEmpty)
         {
             return;
         }
@@ -155,6 +166,7 @@ public sealed partial class NetNode
     private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
         var packet = reader.GetRemainingBytesSpan();
+        RawReceived?.Invoke(packet);
         if (IsServer)
         {
             Deliver(toServer: true, peer.Id + 1, packet);

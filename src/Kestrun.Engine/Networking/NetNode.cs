@@ -23,6 +23,8 @@ public sealed partial class NetNode : IDisposable
 
     public delegate void Receiver(int connection, ushort type, ReadOnlySpan<byte> body);
 
+    public delegate void PacketTap(ReadOnlySpan<byte> packet);
+
     private readonly NetConfig config;
     private readonly EventBasedNetListener listener = new();
     private readonly Dictionary<int, NetPeer> clients = [];
@@ -55,6 +57,9 @@ public sealed partial class NetNode : IDisposable
 
     /// <summary>The connected clients' ids (not the host's own client).</summary>
     public IReadOnlyCollection<int> RemoteConnections => clients.Keys;
+
+    /// <summary>Every packet that arrives from the network, before it is read (tests and diagnostics).</summary>
+    public PacketTap? RawReceived { get; set; }
 
     public Action<int>? ServerConnected { get; set; }
 

@@ -91,7 +91,7 @@ public sealed partial class DuelSession
             || !absence.Tokens.TryGetValue(id, out uint expected) || expected != token || seen > absence.RpcLog.Count
             || players.Find(p => p.NetId == id) is not { IsLocalLobbyPlayer: false } player)
         {
-            DevLog.Write($"Duel: a resume from connection {connection} refused");
+            DevLog.Write($"Duel: a resume from connection {connection} that does not match an absent player dropped");
             return;
         }
         player.Connection = connection;

@@ -40,7 +40,7 @@ public sealed class DuelTestPeer : IDisposable
 
     public void Send(DuelMessage m) => Node.SendToServer(DuelWire.Encode(writer, m));
 
-    public void SendRaw(ReadOnlySpan<byte> packet) => Node.SendToServer(packet);
+    public bool SendRaw(ReadOnlySpan<byte> packet) => Node.SendToServer(packet);
 
     public void Command(uint id, bool isPlayerServer = false, int value = 0, NetworkKnightInfo info = default, uint? objectId = null) =>
         Send(new DuelMessage { Type = NetMessageType.Command, Id = id, ObjectId = objectId ?? OwnId, IsPlayerServer = isPlayerServer, Value = value, KnightInfo = info });

@@ -59,6 +59,16 @@ public sealed partial class DuelSession
         }
     }
 
+    /// <summary>The player does not wait out the grace: the duel is won by forfeit at once.</summary>
+    public void StopWaitingForOpponent()
+    {
+        if (absence.Away)
+        {
+            DevLog.Write("Duel: the player stopped waiting for the opponent; won by forfeit");
+            Forfeit();
+        }
+    }
+
     /// <summary>The duel ends as this player's win, and the player goes back to the castle.</summary>
     private void Forfeit()
     {

@@ -30,6 +30,9 @@ public class DuelAbsenceTests
         // Only the one that stayed runs on: the other is gone for good.
         Assert.True(stays.Host.RunUntil(() => session.IsOpponentAway, 3), "the loss was not noticed within 3 s");
         Assert.Equal(1, shown);
+        stays.Host.Frames();
+        Assert.True(stays.Host.ShowsText("Your opponent lost the connection"));
+        Assert.True(stays.Host.ShowsText("Waiting for them to return: 10 s") || stays.Host.ShowsText("Waiting for them to return: 9 s"));
         Assert.True(stays.Host.RunUntil(() => stays.Manager.CurrentGameState is CastleState, DuelAbsence.GraceSeconds + 1));
 
         double took = stays.Host.Clock.Seconds - at;
@@ -37,6 +40,36 @@ public class DuelAbsenceTests
         Assert.Equal(1, forfeits);
         Assert.Equal([1, 1, 0], stays.Host.Scene.FindObjectOfType<InventoryManager>()!.BattlePvpGames);
         Assert.False(session.IsActive);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_disconnect_screen_ends_the_wait_as_a_win_by_its_button_or_escape(bool escape)
+    {
+        using var pair = new DuelPair();
+        pair.StartDuel();
+        pair.Client.Host.Scene.MakeCurrent();
+        pair.ClientSession.Node!.Vanish();
+        var host = pair.Host.Host;
+        host.Scene.MakeCurrent();
+        double at = host.Clock.Seconds;
+        Assert.True(host.RunUntil(() => host.Find("DuelOpponentLeftPanel") is not null, 3));
+
+        if (escape)
+        {
+            host.PressKey(Kestrun.Engine.Input.Key.Escape);
+        }
+        else
+        {
+            pair.Host.ClickButton("DuelBackToCastleButton");
+        }
+
+        Assert.True(host.RunUntil(() => pair.Host.Manager.CurrentGameState is CastleState, 1));
+        // Won at the player's word, well before the grace would have run out.
+        Assert.True(host.Clock.Seconds - at < DuelAbsence.GraceSeconds / 2);
+        Assert.Equal([1, 1, 0], pair.Host.Host.Scene.FindObjectOfType<InventoryManager>()!.BattlePvpGames);
+        Assert.Null(host.Find("DuelOpponentLeftPanel"));
     }
 
     [Fact]

@@ -29,9 +29,9 @@ public class DuelLoopbackBenchmark
     public void Setup()
     {
         clock.Start();
-        host = new NetNode { ServerReceived = Relay };
+        host = new NetNode(NetConfig.Loopback) { ServerReceived = Relay };
         int port = host.StartHost(0);
-        client = new NetNode
+        client = new NetNode(NetConfig.Loopback)
         {
             ClientReceived = (_, type, body) => replied |= DuelMessage.TryDecode(type, body, out var m) && m.Id == DuelMessageIds.RpcSetChargeResult,
         };

@@ -2,11 +2,14 @@ using System.Net;
 
 namespace Kestrun.Engine.Networking;
 
-/// <summary>Where and how a node listens. Tests use the loopback address and port 0 (a free port).</summary>
+/// <summary>Where and how a node listens. Tests use <see cref="Loopback"/> and port 0 (a free port).</summary>
 public sealed class NetConfig
 {
-    /// <summary>The address every socket of the node binds to.</summary>
-    public IPAddress Address { get; set; } = IPAddress.Loopback;
+    /// <summary>The address every socket of the node binds to; every interface unless set.</summary>
+    public IPAddress Address { get; set; } = IPAddress.Any;
+
+    /// <summary>A node reachable from this machine only.</summary>
+    public static NetConfig Loopback => new() { Address = IPAddress.Loopback };
 
     /// <summary>
     /// Silence after which a connection counts as lost, in the node's own time (the frame time it is given), so a

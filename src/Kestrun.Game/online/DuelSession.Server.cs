@@ -32,6 +32,7 @@ public sealed partial class DuelSession
             SendSync(p, connection);
         }
         DevLog.Write($"Duel: {player} joined on connection {connection}");
+        ThroughEveryPlayer(DuelMessageIds.RpcUpdateRemoveButton, 0);
         PlayerArrived(player);
     }
 
@@ -52,6 +53,7 @@ public sealed partial class DuelSession
         StopAllRoutines();
         writer.BeginMessage(NetMessageType.ObjectDestroy).Packed(player.NetId);
         node!.SendToAllClients(writer.EndMessage());
+        ThroughEveryPlayer(DuelMessageIds.RpcUpdateRemoveButton, 0);
         LobbyEvents.PlayersChanged.Raise();
     }
 

@@ -13,10 +13,10 @@ public class NetNodeDeliveryTests
     public void Every_packet_sent_on_the_channel_arrives_in_order_and_an_empty_one_is_never_sent(int[] lengths)
     {
         var got = new List<byte[]>();
-        using var host = new NetNode();
+        using var host = new NetNode(NetConfig.Loopback);
         host.ServerReceived = (_, _, _) => { };
         int port = host.StartHost(0);
-        using var client = new NetNode();
+        using var client = new NetNode(NetConfig.Loopback);
         client.StartClient(new IPEndPoint(IPAddress.Loopback, port));
         Assert.True(Pump(host, client, () => client.IsClient, 300), "the client did not connect");
         var raw = RawListener(host, got);

@@ -18,6 +18,7 @@ public sealed class DuelHostWithPeer : IDisposable
         Game.Host.Scene.MakeCurrent();
         Game.ClickTerm("Menu/start");
         listen = DevLog.Listen(Log.Add);
+        Session.Config = Kestrun.Engine.Networking.NetConfig.Loopback;
         int port = Session.StartHost(0);
         Peer = new DuelTestPeer(port);
     }

@@ -53,6 +53,7 @@ public class DuelLobbyTests
         int? error = null;
         LobbyEvents.ClientError.Subscribe(game, code => error = code);
         var session = game.Host.Scene.FindObjectOfType<DuelSession>()!;
+        session.Config = Kestrun.Engine.Networking.NetConfig.Loopback;
         session.StartClient(new IPEndPoint(IPAddress.Loopback, FreeUdpPort()));
 
         Assert.True(game.Host.RunUntil(() => error is not null, 10));

@@ -1,5 +1,6 @@
 using System.Net;
 using Kestrun.Engine.Diagnostics;
+using Kestrun.Engine.Networking;
 using Kestrun.Game.Core;
 using Kestrun.Game.Gameplay.Fight;
 using Kestrun.Game.Online;
@@ -25,8 +26,10 @@ public sealed class DuelPair : IDisposable
         hostListen = Listen(Host, hostLog);
         clientListen = Listen(Client, clientLog);
         Host.Host.Scene.MakeCurrent();
+        HostSession.Config = NetConfig.Loopback;
         Port = HostSession.StartHost(0);
         Client.Host.Scene.MakeCurrent();
+        ClientSession.Config = NetConfig.Loopback;
         ClientSession.StartClient(new IPEndPoint(IPAddress.Loopback, Port));
     }
 

@@ -15,7 +15,7 @@ public sealed class DuelTestPeer : IDisposable
 
     public DuelTestPeer(int port)
     {
-        Node = new NetNode
+        Node = new NetNode(NetConfig.Loopback)
         {
             ClientReceived = OnReceived,
             ClientDisconnected = code => DisconnectCode = code,

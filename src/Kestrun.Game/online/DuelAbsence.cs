@@ -17,6 +17,9 @@ public sealed class DuelAbsence
 
     public List<byte[]> RpcLog { get; } = [];
 
+    /// <summary>Where in <see cref="RpcLog"/> the other device's connection began: what came before went to the host's own client only.</summary>
+    public int RpcBase { get; set; } = -1;
+
     public List<byte[]> CommandLog { get; } = [];
 
     public int RpcsReceived { get; set; }
@@ -34,6 +37,7 @@ public sealed class DuelAbsence
         Tokens.Clear();
         RpcLog.Clear();
         CommandLog.Clear();
+        RpcBase = -1;
         RpcsReceived = 0;
         CommandsReceived = 0;
         Away = false;

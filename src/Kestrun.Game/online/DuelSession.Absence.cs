@@ -98,17 +98,22 @@ public sealed partial class DuelSession
     {
         var r = new NetReader(body);
         if (!absence.Away || !r.TryPacked(out uint id) || !r.TryPacked(out uint token) || !r.TryPacked(out uint seen) || !r.AtEnd
-            || !absence.Tokens.TryGetValue(id, out uint expected) || expected != token || seen > absence.RpcLog.Count
-            || players.Find(p => p.NetId == id) is not { IsLocalLobbyPlayer: false } player)
+            || !absence.Tokens.TryGetValue(id, out uint expected) || expected != token || absence.RpcBase < 0
+            || absence.RpcBase + seen > absence.RpcLog.Count || players.Find(p => p.NetId == id) is not { IsLocalLobbyPlayer: false } player)
         {
             DevLog.Write($"Duel: a resume from connection {connection} that does not match an absent player dropped");
+            // Only the absent player may take the one place; a connection that cannot resume gives it back.
+            if (absence.Away && connection != NetNode.LocalConnection)
+            {
+                node?.Disconnect(connection);
+            }
             return;
         }
         player.Connection = connection;
         node!.Objects.SetOwner(id, connection);
         writer.BeginMessage(NetMessageType.Resume).Packed((uint)absence.CommandsReceived);
         node.SendToClient(connection, writer.EndMessage());
-        for (int i = (int)seen; i < absence.RpcLog.Count; i++)
+        for (int i = absence.RpcBase + (int)seen; i < absence.RpcLog.Count; i++)
         {
             node.SendToClient(connection, absence.RpcLog[i]);
         }

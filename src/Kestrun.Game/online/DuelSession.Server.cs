@@ -19,6 +19,10 @@ public sealed partial class DuelSession
             DevLog.Write($"Duel: connection {connection} arrived while the opponent is away; waiting for its resume");
             return;
         }
+        if (connection != NetNode.LocalConnection && absence.RpcBase < 0)
+        {
+            absence.RpcBase = absence.RpcLog.Count;
+        }
         var player = new LobbyPlayer(this, node!.Objects.Spawn(connection), connection == NetNode.LocalConnection) { Connection = connection };
         players.Add(player);
         absence.Tokens[player.NetId] = unchecked((uint)Rng.Range(1, int.MaxValue));

@@ -96,6 +96,36 @@ public class DuelAbsenceTests
         Assert.Equal(pair.Host.Manager._FightController.CurrentRound, pair.Client.Manager._FightController.CurrentRound);
     }
 
+    [Fact]
+    public void A_returning_player_gets_exactly_the_messages_it_missed()
+    {
+        using var duel = new DuelHostWithPeer();
+        duel.StartDuel();
+        Assert.True(duel.RunUntil(() => duel.Phase is TacticalPhase));
+        var first = duel.Peer;
+        int seen = first.Rpcs.Count;
+        first.Node.Vanish();
+        Assert.True(duel.RunUntil(() => duel.Session.IsOpponentAway, 3));
+        // While it is away the host's player skips the card choice, which goes to nobody yet.
+        duel.Game.Host.Scene.MakeCurrent();
+        duel.Fight.TacticalPhaseController!.FinishPhase();
+        Assert.True(duel.RunUntil(() => duel.Fight.PlayerFinishedTacticalPhase, 1));
+
+        var back = new DuelTestPeer(duel.Port, (first.OwnId, first.Token, seen));
+        duel.Peer = back;
+        Assert.True(duel.RunUntil(() => back.Resumed && !duel.Session.IsOpponentAway, 3), string.Join(" | ", duel.Log.TakeLast(5)));
+        duel.RunFor(0.5);
+
+        // Nothing it had is sent again; what it missed comes, the host's card among it.
+        Assert.DoesNotContain(back.Rpcs, r => r.Id is DuelMessageIds.RpcStartPVPGame or DuelMessageIds.RpcUpdateCountdown
+            or DuelMessageIds.RpcSetArenaBackground or DuelMessageIds.RpcSetKnightInfo or DuelMessageIds.RpcUpdateRemoveButton);
+        Assert.Single(back.Rpcs, r => r.Id == DuelMessageIds.RpcSetEnemyCard && r.IsPlayerServer);
+        // And it speaks for its old player again.
+        back.Command(DuelMessageIds.CmdSetEnemyCard, value: (int)ECardName.Prayer);
+        Assert.True(duel.RunUntil(() => duel.Game.Manager._Enemy?.KnightInfo?.ChosenTacticalCard?.CardName == ECardName.Prayer, 2));
+        back.Dispose();
+    }
+
     private static bool InTactical(GameFixture g) => g.Manager._GameplayPhasesController?._CurrentGameplayPhase is TacticalPhase;
 
     private static bool InCharge(GameFixture g) => g.Manager._GameplayPhasesController?._CurrentGameplayPhase is ChargePhase;

@@ -19,13 +19,15 @@ public sealed class DuelHostWithPeer : IDisposable
         Game.ClickTerm("Menu/start");
         listen = DevLog.Listen(Log.Add);
         Session.Config = Kestrun.Engine.Networking.NetConfig.Loopback;
-        int port = Session.StartHost(0);
-        Peer = new DuelTestPeer(port);
+        Port = Session.StartHost(0);
+        Peer = new DuelTestPeer(Port);
     }
 
     public GameFixture Game { get; }
 
-    public DuelTestPeer Peer { get; }
+    public DuelTestPeer Peer { get; set; }
+
+    public int Port { get; }
 
     public List<string> Log { get; } = [];
 

@@ -13,13 +13,24 @@ public sealed class DuelTestPeer : IDisposable
 {
     private readonly NetWriter writer = new();
 
-    public DuelTestPeer(int port)
+    /// <param name="resume">Set for a peer that comes back: its old object, its token and how many RPCs it had.</param>
+    public DuelTestPeer(int port, (uint Id, uint Token, int Seen)? resume = null)
     {
         Node = new NetNode(NetConfig.Loopback)
         {
             ClientReceived = OnReceived,
             ClientDisconnected = code => DisconnectCode = code,
         };
+        if (resume is { } r)
+        {
+            OwnId = r.Id;
+            Token = r.Token;
+            Node.ClientConnected = () =>
+            {
+                writer.BeginMessage(NetMessageType.Resume).Packed(r.Id).Packed(r.Token).Packed((uint)r.Seen);
+                Node.SendToServer(writer.EndMessage());
+            };
+        }
         Node.StartClient(new IPEndPoint(IPAddress.Loopback, port));
     }
 
@@ -29,6 +40,12 @@ public sealed class DuelTestPeer : IDisposable
     public uint OwnId { get; private set; }
 
     public uint OtherId { get; private set; }
+
+    /// <summary>The secret the host gave with this peer's own object, for coming back.</summary>
+    public uint Token { get; private set; }
+
+    /// <summary>The host took this peer back (the answer to its resume).</summary>
+    public bool Resumed { get; private set; }
 
     public List<DuelMessage> Rpcs { get; } = [];
 
@@ -63,10 +80,11 @@ public sealed class DuelTestPeer : IDisposable
         var r = new NetReader(body);
         switch (type)
         {
-            case NetMessageType.ObjectSpawn when r.TryPacked(out uint id) && r.TryBool(out bool owned):
+            case NetMessageType.ObjectSpawn when r.TryPacked(out uint id) && r.TryBool(out bool owned) && r.TryPacked(out uint token):
                 if (owned)
                 {
                     OwnId = id;
+                    Token = token;
                 }
                 else
                 {
@@ -75,6 +93,9 @@ public sealed class DuelTestPeer : IDisposable
                 break;
             case NetMessageType.Rpc when DuelMessage.TryDecode(type, body, out var m):
                 Rpcs.Add(m);
+                break;
+            case NetMessageType.Resume:
+                Resumed = true;
                 break;
             case NetMessageType.Kicked:
                 WasKicked = true;

@@ -1,6 +1,7 @@
 using Kestrun.Game.Core;
 using Kestrun.Game.Gameplay.GameplayPhases;
 using Kestrun.Game.Online;
+using Kestrun.Game.Progression;
 using Kestrun.Tests.Flow;
 
 namespace Kestrun.Tests.Online;
@@ -39,6 +40,30 @@ public class DuelLoopbackTests
         Assert.Equal(hostPlayer.EquippedWeapon?.WeaponType, client._Enemy!.KnightInfo!.EquippedWeapon?.WeaponType);
         Assert.Equal(hostPlayer.EquippedMount, client._Enemy.KnightInfo.EquippedMount);
         Assert.Equal(host._FightController.CurrentRound, client._FightController.CurrentRound);
+    }
+
+    [Fact]
+    public void The_winners_duel_chest_pays_by_the_real_ranking_gap_and_submits_the_new_score()
+    {
+        using var pair = new DuelPair();
+        Inventory(pair.Host).PvpRank = 40;
+        Inventory(pair.Client).PvpRank = 15;
+        pair.StartDuel();
+        Assert.True(pair.RunUntil(() => Finished(pair.Host) && Finished(pair.Client), 900));
+        var winner = pair.Host.Manager._FightController!.isFallen ? pair.Client : pair.Host;
+        var loser = winner == pair.Host ? pair.Client : pair.Host;
+        long gap = Inventory(winner).PvpRank - Inventory(loser).PvpRank;
+        var submitted = new List<long>();
+        winner.Host.Scene.MakeCurrent();
+        ProgressionHooks.PvpScoreSubmitted.Subscribe(pair, submitted.Add);
+        int goldBefore = Inventory(winner).CurrentGold;
+
+        ((FinishPhase)winner.Manager._GameplayPhasesController!._CurrentGameplayPhase!).GetDuelRewards();
+        winner.Host.RunFor(3);
+
+        Assert.Equal([Inventory(winner).PvpScore + RewardRules.PvpScoreGain(gap)], submitted);
+        var rewards = winner.Host.Scene.FindObjectOfType<RewardManager>()!;
+        Assert.True(Inventory(winner).CurrentGold - goldBefore >= rewards.GetGoldForDuel(Inventory(winner).PvpRank, Inventory(loser).PvpRank));
     }
 
     private static bool Finished(GameFixture game) => game.Manager._GameplayPhasesController?._CurrentGameplayPhase is FinishPhase;

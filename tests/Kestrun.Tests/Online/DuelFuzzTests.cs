@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using Kestrun.Engine.Networking;
+using Kestrun.Game.Core;
 using Kestrun.Game.Online;
+using Kestrun.Tests.Flow;
 
 namespace Kestrun.Tests.Online;
 
@@ -114,5 +116,51 @@ public class DuelFuzzTests
         var b = new byte[n];
         random.NextBytes(b);
         return b;
+    }
+}
+
+public class DuelClientFuzzTests
+{
+    [Fact]
+    public void A_joining_game_survives_a_host_that_sends_broken_packets_of_every_type()
+    {
+        var game = GameFixture.InCastle();
+        var session = game.Host.Scene.FindObjectOfType<DuelSession>()!;
+        using var host = new NetNode(NetConfig.Loopback) { ServerReceived = (_, _, _) => { } };
+        int port = host.StartHost(0);
+        int connection = -1;
+        host.ServerConnected = c => connection = c;
+        session.Config = NetConfig.Loopback;
+        session.StartClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port));
+        Assert.True(game.Host.RunUntil(() => { host.Update(1 / 60f); return connection > 0; }, 5));
+
+        var random = new Random(99);
+        ushort[] types = [1, 2, 3, 5, 8, 43, 48, 60, 7];
+        for (int i = 0; i < 20_000; i++)
+        {
+            var body = new byte[random.Next(0, 48)];
+            random.NextBytes(body);
+            // Lobby messages are short: often a small object id, so the readers get past their first field.
+            if (body.Length > 0 && random.Next(2) == 0)
+            {
+                body[0] = (byte)random.Next(0, 4);
+            }
+            var packet = new byte[NetFrame.HeaderSize + body.Length];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(packet, (ushort)(random.Next(4) == 0 ? random.Next(65536) : body.Length));
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(packet.AsSpan(2), types[random.Next(types.Length)]);
+            body.CopyTo(packet, NetFrame.HeaderSize);
+            host.SendToClient(connection, packet);
+            if (i % 100 == 0)
+            {
+                host.Update(1 / 60f);
+                game.Host.Frames();
+            }
+        }
+        game.Host.RunUntil(() => { host.Update(1 / 60f); return false; }, 3);
+
+        Assert.IsType<CastleState>(game.Manager.CurrentGameState);
+        Assert.False(session.IsDuelRunning);
+        // Junk is dropped, not taken as a reason to leave.
+        Assert.True(session.IsActive);
     }
 }

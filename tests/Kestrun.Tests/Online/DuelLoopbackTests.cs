@@ -39,6 +39,10 @@ public class DuelLoopbackTests
         var hostPlayer = Inventory(pair.Host).GetPlayerKnightInfo();
         Assert.Equal(hostPlayer.EquippedWeapon?.WeaponType, client._Enemy!.KnightInfo!.EquippedWeapon?.WeaponType);
         Assert.Equal(hostPlayer.EquippedMount, client._Enemy.KnightInfo.EquippedMount);
+        // And the other's name, as its lobby player carries it.
+        Assert.Equal(pair.HostSession.GetLocalLobbyPlayer()!.PlayerName, client._Enemy.KnightInfo.Name);
+        Assert.Equal(pair.ClientSession.GetLocalLobbyPlayer()!.PlayerName, host._Enemy!.KnightInfo!.Name);
+        Assert.False(string.IsNullOrEmpty(host._Enemy.KnightInfo.Name));
         Assert.Equal(host._FightController.CurrentRound, client._FightController.CurrentRound);
     }
 

@@ -83,15 +83,16 @@ public sealed partial class DuelSession : Component, IDuelNetwork
         UpdateAbsence(Time.UnscaledDeltaTime);
     }
 
+    // The game is closing: a goodbye, so the other device knows at once instead of after its time-out.
     protected override void OnDestroy()
     {
-        node?.Vanish();
+        Quiet(node)?.Stop();
         node = null;
     }
 
     private NetNode MakeNode()
     {
-        node?.Stop();
+        Quiet(node)?.Stop();
         ResetSession();
         var n = new NetNode(Config)
         {
@@ -110,7 +111,7 @@ public sealed partial class DuelSession : Component, IDuelNetwork
     {
         var n = node;
         node = null;
-        n?.Stop();
+        Quiet(n)?.Stop();
         ResetSession();
         LobbyEvents.PlayersChanged.Raise();
     }
@@ -121,6 +122,17 @@ public sealed partial class DuelSession : Component, IDuelNetwork
         StopAllRoutines();
         ResetDuel();
         ResetAbsence();
+    }
+
+    // A session this device ends itself is no lost connection: its node's goodbye must not start an absence.
+    private static NetNode? Quiet(NetNode? n)
+    {
+        if (n is not null)
+        {
+            n.ClientDisconnected = null;
+            n.ServerDisconnected = null;
+        }
+        return n;
     }
 
     private static FightController? Fight => FightController.Get;

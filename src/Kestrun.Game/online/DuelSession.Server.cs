@@ -25,7 +25,9 @@ public sealed partial class DuelSession
         }
         var player = new LobbyPlayer(this, node!.Objects.Spawn(connection), connection == NetNode.LocalConnection) { Connection = connection };
         players.Add(player);
-        absence.Tokens[player.NetId] = unchecked((uint)Rng.Range(1, int.MaxValue));
+        // The token proves a returning connection is this player's; it is a secret, not a game draw, so it does not
+        // come from the game's (seedable) generator.
+        absence.Tokens[player.NetId] = (uint)System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
         foreach (var p in players)
         {
             SendSpawn(p, connection);

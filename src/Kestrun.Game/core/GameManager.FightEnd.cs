@@ -15,6 +15,10 @@ public sealed partial class GameManager
             ProgressionHooks.TutorialFight(playerWin ? "GameWon" : "GameLost");
         }
         GamesWonInARow = playerWin ? GamesWonInARow + 1 : 0;
+        if (CurrentFightType == EFightType.PVPDuel)
+        {
+            Online.OnlineHooks.Current.DuelEnded?.Invoke(playerWin);
+        }
         switch (CurrentFightType)
         {
             case EFightType.PVEArena:

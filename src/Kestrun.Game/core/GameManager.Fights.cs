@@ -135,6 +135,7 @@ public sealed partial class GameManager
         if (CurrentFightType == EFightType.PVPDuel)
         {
             ProgressionHooks.DuelFinished();
+            Online.OnlineHooks.Current.DuelQuit?.Invoke();
         }
         SetCastleState();
         if (CurrentFightType == EFightType.PVEArena && LastFightInfo is { DidPlayerWin: true } && ArenaProgress(CurrentlyPlayedArena) is { CurrentProgress: 0 })

@@ -185,4 +185,7 @@ public interface IDuelLink
     void SendChargeResult(float percentage);
 
     void SendPlayerFallen();
+
+    /// <summary>The pass result of the pass being ridden has arrived; until then the knights wait at the meeting.</summary>
+    bool HasPassResult => true;
 }

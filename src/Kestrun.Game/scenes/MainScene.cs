@@ -58,6 +58,7 @@ public static class MainScene
         new GameObject("BackKeyRouter", managers).AddComponent<BackKeyRouter>();
         var gameServiceManager = new GameObject("GameServiceManager", managers).AddComponent<Services.Games.GameServiceManager>();
         new GameObject("AnalyticsManager", managers).AddComponent<Services.Analytics.AnalyticsManager>();
+        new GameObject("DuelSession", managers).AddComponent<Online.DuelSession>();
 
         var cameraObject = new GameObject("Main Camera", scene);
         cameraObject.AddComponent<Camera>().Background = Art.Palette.SkyBottom;

@@ -46,6 +46,7 @@ public static class Screens
     public static readonly ScreenEntry<UIFinishPhaseMenuView> FinishPhase = Game.Add(EScreenGroup.Gameplay, "FinishPhaseMenuView", b => FinishScreen.Build(b.Parent), EBackKey.Own);
     public static readonly ScreenEntry<UiRoundSummaryPanel> RoundSummary = Game.Add(EScreenGroup.Gameplay, "RoundSummaryPanel", b => SummaryScreens.BuildSummary(b.Parent));
     public static readonly ScreenEntry<UiIntroductionPhaseView> Introduction = Game.Add(EScreenGroup.Gameplay, "IntroductionPhaseView", b => SummaryScreens.BuildIntroduction(b.Parent));
+    public static readonly ScreenEntry<UiDuelOpponentLeftPanel> DuelOpponentLeft = Game.Add(EScreenGroup.Gameplay, "DuelOpponentLeftPanel", b => UiDuelOpponentLeftPanel.Build(b.Parent), EBackKey.Own);
 
     // Single rewards from anywhere in the castle, over every other screen.
     public static readonly ScreenEntry<RewardPanelWindowNew> RewardPanel = Game.Add(EScreenGroup.Overlay, "RewardPanelWindowNew", b => RewardScreens.BuildPanel(b.Parent), EBackKey.Own);

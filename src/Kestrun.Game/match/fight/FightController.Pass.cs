@@ -117,10 +117,10 @@ public sealed partial class FightController
         {
             return;
         }
-        if (!pass.Has(PassCharges.Both))
+        if (!CanMeet)
         {
             pass = pass.At(PassStage.WaitingAtMeeting);
-            DevLog.Write("Fight: the knights met before both charge results were in; waiting for them");
+            DevLog.Write("Fight: the knights met before both charge results (and a duel's pass result) were in; waiting for them");
             return;
         }
         Meet();
@@ -139,9 +139,15 @@ public sealed partial class FightController
 
     public void StartImpetusPhase() => ImpetusPhaseController?.StartPhase(CurrentFightResult.ImpetusOnPlayer);
 
+    /// <summary>An online duel's pass result came from the host: knights waiting at the meeting may meet now.</summary>
+    public void PassResultArrived() => MeetIfWaiting();
+
+    // Both charge results are in and, in an online duel, the host's pass result too.
+    private bool CanMeet => pass.Has(PassCharges.Both) && (IsLocalFight || DuelLink is not { HasPassResult: false });
+
     private void MeetIfWaiting()
     {
-        if (pass.Stage == PassStage.WaitingAtMeeting && pass.Has(PassCharges.Both))
+        if (pass.Stage == PassStage.WaitingAtMeeting && CanMeet)
         {
             Meet();
         }

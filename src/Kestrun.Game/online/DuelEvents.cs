@@ -1,0 +1,16 @@
+using Kestrun.Engine.Events;
+
+namespace Kestrun.Game.Online;
+
+/// <summary>What the running duel tells its screens about the other player's connection.</summary>
+public static class DuelEvents
+{
+    /// <summary>The opponent's connection was lost; the seconds it has to come back.</summary>
+    public static readonly GameEvent<float> OpponentLeft = new(nameof(OpponentLeft));
+
+    /// <summary>The opponent came back within the grace; the duel goes on where it was.</summary>
+    public static readonly GameEvent OpponentBack = new(nameof(OpponentBack));
+
+    /// <summary>The opponent did not come back (or kept sending what cannot be): the duel was won by forfeit.</summary>
+    public static readonly GameEvent Forfeited = new(nameof(Forfeited));
+}

@@ -147,6 +147,11 @@ public interface IFinishPhaseScreen
 
     void HideDoubleGoldButton();
 
+    /// <summary>The break asked for was not watched to the end: the waiting ad button stands again.</summary>
+    void AdNotRewarded()
+    {
+    }
+
     /// <summary>The finished fight's gold text.</summary>
     void SetFinishedFightGold(int gold);
 }

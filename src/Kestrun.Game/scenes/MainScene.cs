@@ -59,6 +59,8 @@ public static class MainScene
         var gameServiceManager = new GameObject("GameServiceManager", managers).AddComponent<Services.Games.GameServiceManager>();
         new GameObject("AnalyticsManager", managers).AddComponent<Services.Analytics.AnalyticsManager>();
         new GameObject("DuelSession", managers).AddComponent<Online.DuelSession>();
+        new GameObject("AdsManager", managers).AddComponent<AdsManager>();
+        new GameObject("Notify", managers).AddComponent<Notify>();
 
         var cameraObject = new GameObject("Main Camera", scene);
         cameraObject.AddComponent<Camera>().Background = Art.Palette.SkyBottom;

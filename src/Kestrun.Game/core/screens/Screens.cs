@@ -37,6 +37,7 @@ public static class Screens
     public static readonly ScreenEntry<UiWorldMapView> WorldMap = Game.Add(EScreenGroup.Castle, "WorldMapView", b => WorldMapScreen.Build(b.Parent), EBackKey.Own);
     public static readonly ScreenEntry<UiArenaView> ArenaView = Game.Add(EScreenGroup.Castle, "ArenaView", b => WorldMapScreen.BuildArenaView(b.Parent, b.Get(WorldMap)), EBackKey.Own);
     public static readonly ScreenEntry<UiUnlockWorldMapElementView> UnlockMapElement = Game.Add(EScreenGroup.Castle, "UnlockWorldMapElementView", b => WorldMapWindows.BuildUnlockElement(b.Parent, b.Get(WorldMap)), EBackKey.Hides);
+    public static readonly ScreenEntry<Services.UiAdsPanelView> AdsPanel = Game.Add(EScreenGroup.Castle, "AdsPanelView", b => Services.AdsPanelScreen.Build(b.Parent, b.Get(CastleMenu)), EBackKey.Own);
     public static readonly ScreenEntry<UiUnlockArenaWindow> UnlockArena = Game.Add(EScreenGroup.Castle, "UnlockArenaWindow", b => WorldMapWindows.BuildUnlockArena(b.Parent, b.Get(WorldMap)), EBackKey.Hides);
     public static readonly ScreenEntry<UiRateUsView> RateUs = Game.Add(EScreenGroup.Castle, "RateUsView", b => RateUsScreen.Build(b.Parent), EBackKey.Own);
 
@@ -50,4 +51,8 @@ public static class Screens
 
     // Single rewards from anywhere in the castle, over every other screen.
     public static readonly ScreenEntry<RewardPanelWindowNew> RewardPanel = Game.Add(EScreenGroup.Overlay, "RewardPanelWindowNew", b => RewardScreens.BuildPanel(b.Parent), EBackKey.Own);
+
+    // A sponsor break covers everything, the reward cards too.
+    public static readonly ScreenEntry<Services.UiNotificationToast> NotificationToast = Game.Add(EScreenGroup.Overlay, "NotificationToast", b => Services.NotificationToastScreen.Build(b.Parent));
+    public static readonly ScreenEntry<Services.UiSponsorBreakView> SponsorBreak = Game.Add(EScreenGroup.Overlay, "SponsorBreakView", b => Services.SponsorBreakScreen.Build(b.Parent), EBackKey.Own);
 }

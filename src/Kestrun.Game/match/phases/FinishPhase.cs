@@ -106,16 +106,17 @@ public sealed class FinishPhase : GameplayPhase, IFinishPhaseView
 
     public void GoBackToMapButton() => manager?.BackToMap();
 
+    // The button waits while the break plays; it goes only when the reward came, and stands again otherwise.
     public void ArenaAdsRewardButton()
     {
-        DevLog.Write("Finish: rewarded ad for an additional chest item asked; no ads service yet");
         uiFinishPhaseMenuView?.HideArenaAdsRewardButton();
+        ShowAd(EAdType.AdToGetAdditionalItem);
     }
 
     public void DuelAdsRewardButton()
     {
-        DevLog.Write("Finish: rewarded ad for an additional chest item asked; no ads service yet");
         uiFinishPhaseMenuView?.HideDuelAdsRewardButton();
+        ShowAd(EAdType.AdToGetAdditionalItem);
     }
 
     /// <summary>The ads service reports a watched ad for an additional chest item: one item of the played fight's rank.</summary>
@@ -157,8 +158,34 @@ public sealed class FinishPhase : GameplayPhase, IFinishPhaseView
 
     public void DoubleGoldButton()
     {
-        DevLog.Write("Finish: rewarded ad for double gold asked; no ads service yet");
         uiFinishPhaseMenuView?.HideDoubleGoldButton();
+        ShowAd(EAdType.AdToGetDoubleGold);
+    }
+
+    private void ShowAd(EAdType adType)
+    {
+        var view = uiFinishPhaseMenuView;
+        if (Services.AdsManager.Instance is not { } ads)
+        {
+            DevLog.Write($"Finish: {adType} asked with no ads service in the scene");
+            view?.AdNotRewarded();
+            return;
+        }
+        Action<Services.EAdResult> onEnd = result =>
+        {
+            if (result != Services.EAdResult.Finished)
+            {
+                view?.AdNotRewarded();
+            }
+        };
+        if (adType == EAdType.AdToGetDoubleGold)
+        {
+            ads.ShowRewardedAd(DoubleGold, adType, onEnd);
+        }
+        else
+        {
+            ads.ShowRewardedAdToGetAdditionalChestReward(onEnd);
+        }
     }
 
     /// <summary>

@@ -90,6 +90,8 @@ public sealed partial class UIFinishPhaseMenuView
 
     private void ClearPendingAds()
     {
+        // The offers are made only while a break could be shown.
+        Ads ??= Services.AdsManager.Instance;
         if (pendingChestAd is not null)
         {
             pendingChestAd.Interactable = true;

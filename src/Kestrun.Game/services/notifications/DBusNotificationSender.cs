@@ -42,7 +42,8 @@ public sealed class DBusNotificationSender : INotificationSender, IDisposable
     /// <summary>The sender for this session's bus, or null with the reason when the session has none.</summary>
     public static DBusNotificationSender? ForSessionBus(Scene scene, out string? reason)
     {
-        string? address = DBusAddress.Session;
+        // The variable alone, as the session sets it: no guessing at a bus of another session.
+        string? address = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
         if (string.IsNullOrWhiteSpace(address))
         {
             reason = "no session bus (DBUS_SESSION_BUS_ADDRESS is not set)";

@@ -70,22 +70,27 @@ public sealed class Notify : Component
     /// <summary>Takes the game's notifications off the display (the toast too); the waiting ones stay.</summary>
     public void ClearAllDisplayedNotification()
     {
+        Toast?.Clear();
         var ids = new List<uint>(2);
         for (int k = 0; k < shownIds.Length; k++)
         {
-            uint id = shownIds[k] != 0 ? shownIds[k] : (uint)Scene.Settings.GetInt(ShownKeys[k], 0);
+            uint id = shownIds[k] != 0 ? shownIds[k] : unchecked((uint)Scene.Settings.GetInt(ShownKeys[k], 0));
             if (id != 0)
             {
                 ids.Add(id);
             }
+        }
+        // With no desktop side to take them off, the ids are kept for a run that has one.
+        if (ids.Count == 0 || ResolveSender() is not { } desktop)
+        {
+            return;
+        }
+        desktop.Close(ids);
+        for (int k = 0; k < shownIds.Length; k++)
+        {
             shownIds[k] = 0;
             Scene.Settings.DeleteKey(ShownKeys[k]);
         }
-        if (ids.Count > 0)
-        {
-            ResolveSender()?.Close(ids);
-        }
-        Toast?.Clear();
     }
 
     protected override void Awake()

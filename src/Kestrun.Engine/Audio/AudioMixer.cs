@@ -20,12 +20,16 @@ public sealed class AudioMixer
     /// <summary>Channels are small numbers; a mask of 64 covers every one the game uses.</summary>
     public const int MaxChannels = 64;
 
-    private readonly List<SoundCommand> pending = [];
+    // Both lists are bounded and made at their largest size, so a long run never grows them inside a frame.
+    private const int PendingLimit = 256;
+    private const int HistoryLimit = 500;
+
+    private readonly List<SoundCommand> pending = new(PendingLimit + 1);
     private readonly string[] stopNames = new string[MaxChannels];
     private ulong mutedChannels;
 
     /// <summary>Everything sent to the device since the start, for tests and diagnostics (bounded).</summary>
-    public List<string> History { get; } = [];
+    public List<string> History { get; } = new(HistoryLimit + 1);
 
     /// <summary>When set, one-shots are dropped.</summary>
     public bool OneShotsMuted { get; set; }
@@ -76,15 +80,15 @@ public sealed class AudioMixer
     private void Add(SoundCommand command)
     {
         pending.Add(command);
-        if (History.Count > 500)
+        if (History.Count >= HistoryLimit + 1)
         {
-            History.RemoveRange(0, 250);
+            History.RemoveRange(0, HistoryLimit / 2);
         }
         History.Add(command.Kind == SoundCommandKind.Stop ? StopName(command.Channel) : command.Clip);
         // Nobody drains in a headless run; keep the queue from growing without bound.
-        if (pending.Count > 256)
+        if (pending.Count > PendingLimit)
         {
-            pending.RemoveRange(0, 128);
+            pending.RemoveRange(0, PendingLimit / 2);
         }
     }
 

@@ -204,6 +204,7 @@ public sealed class FinishPhase : GameplayPhase, IFinishPhaseView
         goldDoubled = true;
         int gold = rewards.LastFightGoldReward;
         inventory.AddGold(gold);
+        DevLog.Write($"Finish: double gold paid {gold} more");
         ApplicationEvents.RaiseGoldAmountChange();
         uiFinishPhaseMenuView?.SetFinishedFightGold(gold * 2);
         ProgressionHooks.RequestSave();

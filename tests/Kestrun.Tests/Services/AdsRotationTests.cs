@@ -51,6 +51,26 @@ public class AdsRotationTests
     }
 
     [Theory]
+    [InlineData(EAdResult.Finished, new[] { "StartedWatchingAd", "AdCompleted" })]
+    [InlineData(EAdResult.Skipped, new[] { "StartedWatchingAd", "SkippedAd" })]
+    [InlineData(EAdResult.Failed, new[] { "StartedWatchingAd" })]
+    public void Analytics_hear_the_start_and_how_a_shown_break_ended(EAdResult end, string[] events)
+    {
+        var g = new AdsGame();
+        var heard = new List<string>();
+        ProgressionHooks.AdAnalytics.Subscribe(this, (name, type) => heard.Add($"{name} {type}"));
+        g.Ads.ShowRewardedAd(null, EAdType.AdToGetGoldMultiplier);
+        g.Playing!.End(end);
+        Assert.Equal(events.Select(e => e + " AdToGetGoldMultiplier"), heard);
+
+        heard.Clear();
+        g.A.Ready = g.B.Ready = false;
+        g.Ads.ShowRewardedAd(null, EAdType.AdToGetGoldMultiplier);
+        g.Frames();
+        Assert.Empty(heard);
+    }
+
+    [Theory]
     [InlineData(0, true, true, 1)]
     [InlineData(1, true, true, 0)]
     [InlineData(0, true, false, 0)]

@@ -51,11 +51,11 @@ public static class AdsPanelScreen
         view.PopupRect = popup;
         popup.SetActive(false);
 
-        // The opening button sits on the castle's top bar, after its three counters.
-        if (castle.GameObject.Find("UpperPanel") is { } bar && bar.GetComponent<UiCastleUpperPanel>() is { } upper)
+        // The opening button stands beside the castle's top bar, after its three counters; the bar opens the panel.
+        if (castle.GameObject.Find("UpperPanel")?.GetComponent<UiCastleUpperPanel>() is { } upper)
         {
             upper.AdsPanel = view;
-            Ui.Button(bar, "AdsPanelButton", OpenTerm, Ui.Left, new Vector2(900, 0), new Vector2(260, 80), upper.OnClickAdsPanel, 32, Palette.Royal);
+            Ui.Button(castle.GameObject, "AdsPanelButton", OpenTerm, Ui.TopLeft, new Vector2(930, 35), new Vector2(260, 80), upper.OnClickAdsPanel, 32, Palette.Royal);
         }
         return view;
     }

@@ -121,14 +121,14 @@ public sealed class UiAdsPanelView : UIView, IBackHandler
         AudioManager.Get?.PlayPop();
     }
 
-    private static void Grant(AdOffer offer)
+    private void Grant(AdOffer offer)
     {
         if (ProgressionHooks.GetCurrentUnixTime() is not int now)
         {
             DevLog.Write($"Ads: {offer.Reward} watched with no trusted time; nothing paid");
             return;
         }
-        offer.StartCoolDown(Kestrun.Engine.Scene.RequireCurrent("UiAdsPanelView").Settings, now);
+        offer.StartCoolDown(Scene.Settings, now);
         AdGrants.Grant(offer.Reward, now);
         DevLog.Write($"Ads: {offer.Reward} paid; offered again at {now + offer.Interval}");
     }

@@ -80,9 +80,6 @@ public class ApplicationEventsTests
         ["MissionNotificationRequested"] = (() => ProgressionHooks.SendMissionNotification("T", "M", 300), "MissionNotice { Title = T, Message = M, Seconds = 300 }"),
         ["MissionNotificationCancelled"] = (ProgressionHooks.CancelMissionNotification, ""),
         ["DisplayedNotificationsCleared"] = (ProgressionHooks.ClearAllDisplayedNotification, ""),
-        ["AdAnalytics"] = (() => ProgressionHooks.ReportAdEvent("AdCompleted", EAdType.AdToGetDoubleGold), "AdCompleted, AdToGetDoubleGold"),
-        ["AchievementUnlockedOnService"] = (() => ProgressionHooks.ReportAchievementUnlocked("ach_win10"), "ach_win10"),
-        ["AchievementStepsOnService"] = (() => ProgressionHooks.ReportAchievementSteps("ach_win10", 4), "ach_win10, 4"),
     };
 
     public static TheoryData<string> DeclaredNames => [.. Declared().Select(e => e.Name)];

@@ -58,7 +58,7 @@ public sealed class AdsManager : Component, IRewardedAdsState
         var provider = side == AdRotation.ProviderA ? NetworkA! : NetworkB!;
         showing = true;
         DevLog.Write($"Ads: started watching {adType} on {NameOf(side)}");
-        ProgressionHooks.ReportAdEvent("StartedWatchingAd", adType);
+        ProgressionHooks.ReportAdAnalytics("StartedWatchingAd", adType);
         provider.ShowRewarded(result =>
         {
             showing = false;
@@ -68,11 +68,11 @@ public sealed class AdsManager : Component, IRewardedAdsState
                     SetLastAdProvider(LAST_REWARDED_PREF, side);
                     actionToInvokeAfterAd?.Invoke();
                     DevLog.Write($"Ads: completed {adType}");
-                    ProgressionHooks.ReportAdEvent("AdCompleted", adType);
+                    ProgressionHooks.ReportAdAnalytics("AdCompleted", adType);
                     break;
                 case EAdResult.Skipped:
                     DevLog.Write($"Ads: skipped {adType}");
-                    ProgressionHooks.ReportAdEvent("SkippedAd", adType);
+                    ProgressionHooks.ReportAdAnalytics("SkippedAd", adType);
                     break;
                 default:
                     DevLog.Write($"Ads: {adType} failed on {NameOf(side)}");

@@ -1,6 +1,7 @@
 using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
 using Kestrun.Game.Core;
+using Kestrun.Game.Progression;
 
 namespace Kestrun.Game.Services;
 
@@ -11,8 +12,8 @@ namespace Kestrun.Game.Services;
 /// </summary>
 public sealed class Notify : Component
 {
-    public const string MissionSwitchKey = "missionnotif";
-    public const string HeartsSwitchKey = "mapnotif";
+    public const string MissionSwitchKey = UiMissionNotificationsButton.PrefKeyName;
+    public const string HeartsSwitchKey = UiMapNotificationsButton.PrefKeyName;
     public const string HeartsTitleTerm = "Menu/explorationPointTitle";
     public const string HeartsBodyTerm = "Menu/explorationPointDesc";
 
@@ -42,8 +43,10 @@ public sealed class Notify : Component
 
     public UiNotificationToast? Toast;
 
-    public static bool IsEnabled(Scene scene, ENotificationKind kind) =>
-        scene.Settings.GetInt(kind == ENotificationKind.Missions ? MissionSwitchKey : HeartsSwitchKey, 1) != 0;
+    /// <summary>The player's switch of the kind, as the options screen keeps it.</summary>
+    public static bool IsEnabled(Scene scene, ENotificationKind kind) => kind == ENotificationKind.Missions
+        ? UiMissionNotificationsButton.MissionNotificationsEnabled(scene.Settings)
+        : UiMapNotificationsButton.MapNotificationsEnabled(scene.Settings);
 
     /// <summary>The "mission done" reminder, <paramref name="seconds"/> from now on the trusted clock.</summary>
     public void SendMissionNotification(string title, string message, int seconds)

@@ -212,6 +212,34 @@ public class NotificationsTests
     }
 
     [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_reminder_scheduled_before_the_game_closed_shows_at_its_time_in_the_next_run(bool cancelled, int shown)
+    {
+        var settings = new MemorySettings();
+        var first = new Game(settings);
+        int due = first.Now + 600;
+        ProgressionHooks.ScheduleHeartsNotification(due);
+        if (cancelled)
+        {
+            first.Notify.CancelHeartsNotification();
+        }
+
+        var next = new Game(settings);
+        next.Now = due - 1;
+        next.Ads.Host.Frames();
+        Assert.Empty(next.Sender.Shown);
+        next.Now = due;
+        next.Ads.Host.Frames();
+        Assert.Equal(shown, next.Sender.Shown.Count);
+        // Shown once: a third run has nothing left waiting.
+        var third = new Game(settings);
+        third.Now = due + 10;
+        third.Ads.Host.Frames();
+        Assert.Empty(third.Sender.Shown);
+    }
+
+    [Theory]
     [InlineData(ENotificationKind.Hearts, 100, 99, false)]
     [InlineData(ENotificationKind.Hearts, 100, 100, true)]
     [InlineData(ENotificationKind.Missions, 100, 250, true)]

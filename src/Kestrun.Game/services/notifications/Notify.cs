@@ -107,6 +107,14 @@ public sealed class Notify : Component
     protected override void Start()
     {
         Toast ??= Scene.FindObjectOfType<UiNotificationToast>();
+        // Reminders scheduled before the game was last closed wait on for their time.
+        foreach (var kind in Kinds)
+        {
+            if (NotificationStore.Kept(Scene.Settings, kind) is { } kept && schedule.DueOf(kind) is null)
+            {
+                schedule.Schedule(kept.Message, kept.Due);
+            }
+        }
         // What an earlier run left on the desktop goes; nothing of it is still news.
         ClearAllDisplayedNotification();
     }
@@ -121,6 +129,7 @@ public sealed class Notify : Component
         {
             if (schedule.TakeDue(kind, now) is { } message)
             {
+                NotificationStore.Forget(Scene.Settings, kind);
                 Fire(message);
             }
         }
@@ -136,11 +145,13 @@ public sealed class Notify : Component
             return;
         }
         bool replaced = schedule.Schedule(message, due);
+        NotificationStore.Keep(Scene.Settings, message, due);
         DevLog.Write($"Notifications: {message.Kind} reminder at {due}{(replaced ? ", in place of the earlier one" : string.Empty)}");
     }
 
     private void Cancel(ENotificationKind kind)
     {
+        NotificationStore.Forget(Scene.Settings, kind);
         if (schedule.Cancel(kind))
         {
             DevLog.Write($"Notifications: {kind} reminder cancelled");

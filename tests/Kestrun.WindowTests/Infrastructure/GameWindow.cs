@@ -75,7 +75,7 @@ public sealed partial class GameWindow : IDisposable
     /// </summary>
     public static GameWindow Start(
         string? display, IEnumerable<string> args, XServer? ownServer = null, IDictionary<string, string?>? environment = null, bool ownDataDir = true,
-        string? dataDirToKeep = null, string? executable = null)
+        string? dataDirToKeep = null, string? executable = null, bool askTutorial = false)
     {
         string dataDir = dataDirToKeep ?? Path.Combine(Path.GetTempPath(), "kestrun-window-" + Guid.NewGuid().ToString("N")[..10]);
         var start = new ProcessStartInfo(executable ?? "dotnet")
@@ -89,6 +89,11 @@ public sealed partial class GameWindow : IDisposable
             start.ArgumentList.Add(Tools.DesktopDll());
         }
         var all = args.ToList();
+        // A new game would first ask about the tutorial; only the tutorial's own tests want that question.
+        if (!askTutorial && !all.Contains("--no-tutorial"))
+        {
+            all.Insert(0, "--no-tutorial");
+        }
         if (ownDataDir && !all.Contains("--data-dir"))
         {
             all.InsertRange(0, ["--data-dir", dataDir]);

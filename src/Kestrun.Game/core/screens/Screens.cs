@@ -50,4 +50,7 @@ public static class Screens
 
     // Single rewards from anywhere in the castle, over every other screen.
     public static readonly ScreenEntry<RewardPanelWindowNew> RewardPanel = Game.Add(EScreenGroup.Overlay, "RewardPanelWindowNew", b => RewardScreens.BuildPanel(b.Parent), EBackKey.Own);
+
+    // The tutorial's questions and panels, over everything, pointing at the screens below.
+    public static readonly ScreenEntry<Tutorial.UiTutorialView> Tutorial = Game.Add(EScreenGroup.Overlay, "TutorialView", b => Kestrun.Game.Tutorial.TutorialScreen.Build(b.Parent), EBackKey.Own);
 }

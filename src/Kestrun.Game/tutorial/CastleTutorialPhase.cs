@@ -24,7 +24,7 @@ public sealed class CastleTutorialPhase : TutorialPhase
         Add(new TutorialPhaseStep(ETutorialPhaseStep.CastleRightUpButtons, TutorialPanelSpec.Ok(Center,
             ["Tutorial/TutorialSettings", "Tutorial/TutorialRanking"], "OptionsButton", "RankingButton")) { ShowWhen = CastleShown });
         Add(new TutorialPhaseStep(ETutorialPhaseStep.CastleRightDownButtons, TutorialPanelSpec.Ok(Center,
-            ["Tutorial/TutorialCampaign", "Tutorial/TutorialDuel", "Tutorial/TutorialAds"], "MapButton")) { ShowWhen = CastleShown });
+            ["Tutorial/TutorialCampaign", "Tutorial/TutorialDuel"], "MapButton")) { ShowWhen = CastleShown });
         // The upgrade window's button first: once the player has opened the window, the arrow follows into it.
         Add(new UpgradeQuartersTutorialStep(TutorialPanelSpec.Waiting(Top, ["Tutorial/TutorialUpgradeQuarters"], "UpgradeButton", "KnightQuartersButton")) { ShowWhen = CastleShown });
         var info = Add(new TutorialPhaseStep(ETutorialPhaseStep.CastleBuildingsInfo, TutorialPanelSpec.Waiting(Top, ["Tutorial/TutorialBuildingInfo"], "TutorialInfoForge", "TutorialInfoStable", "TutorialInfoTavern")) { ShowWhen = CastleShown });

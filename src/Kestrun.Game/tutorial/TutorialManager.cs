@@ -201,7 +201,7 @@ public sealed partial class TutorialManager : Component
     public void ShowMessage(TutorialPanelSpec panel) => View?.ShowMessage(panel);
 
     /// <summary>Whether the named screen element is on screen now.</summary>
-    public bool IsShown(string name) => Scene.Find(name) is { ActiveInHierarchy: true };
+    public bool IsShown(string name) => ShownObjects.Find(Scene, name) is not null;
 
     /// <summary>The name of the first place on the world map, which the exploration step points at.</summary>
     public string? FirstMapPlaceName => UiWorldMapView.Get?.MapElements.FirstOrDefault()?.GameObject.Name;

@@ -51,12 +51,13 @@ public static class TutorialScreen
     }
 
     /// <summary>Sizes the panel to its texts and stands it where the step wants it.</summary>
-    public static void PlacePanel(RectTransform panel, ETutorialPanelSpot spot, int texts)
+    public static void PlacePanel(RectTransform panel, ETutorialPanelSpot spot, int texts, bool hasOk)
     {
-        var size = new Vector2(PanelWidth, 60f + Math.Max(1, texts) * TextHeight + 130f);
+        var size = new Vector2(PanelWidth, 60f + Math.Max(1, texts) * TextHeight + (hasOk ? 130f : 20f));
         var (anchor, position) = spot switch
         {
-            ETutorialPanelSpot.Top => (Ui.Top, new Vector2(0, 150)),
+            // High enough to clear a centred window (the upgrade window starts 240 units down).
+            ETutorialPanelSpot.Top => (Ui.Top, new Vector2(0, 20)),
             ETutorialPanelSpot.Bottom => (Ui.Bottom, new Vector2(0, -30)),
             ETutorialPanelSpot.Left => (Ui.Left, new Vector2(40, 0)),
             ETutorialPanelSpot.Right => (Ui.Right, new Vector2(-40, 0)),
@@ -68,7 +69,8 @@ public static class TutorialScreen
     private static void BuildPanel(GameObject root, UiTutorialView view)
     {
         var panel = Ui.Rect(root, "TutorialPanel", Ui.Center, Vector2.Zero, new Vector2(PanelWidth, 400));
-        Ui.Panel(panel, Palette.Parchment).RaycastTarget = true;
+        // Only its OK button takes clicks: whatever the panel overlaps stays usable.
+        Ui.Panel(panel, Palette.Parchment).RaycastTarget = false;
         for (int i = 0; i < MaxTexts; i++)
         {
             var text = Ui.Rect(panel, "Text" + (i + 1), Ui.Top, new Vector2(0, 40 + i * TextHeight), new Vector2(PanelWidth - 80, TextHeight - 6));

@@ -24,7 +24,7 @@ public sealed class UiTutorialBuildingButton : Component
         {
             GameObject.SetActive(shown);
         }
-        if (shown && Scene.Find(Building + "Button") is { ActiveInHierarchy: true } building && building.GetComponent<RectTransform>() is { } rect
+        if (shown && ShownObjects.Find(Scene, Building + "Button") is { } building && building.GetComponent<RectTransform>() is { } rect
             && GetComponent<RectTransform>() is { } own)
         {
             var r = rect.DrawnRect;

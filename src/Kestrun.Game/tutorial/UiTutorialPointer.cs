@@ -37,7 +37,7 @@ public sealed class UiTutorialPointer : Component
         Target = null;
         foreach (var name in targets)
         {
-            if (Scene.Find(name) is { ActiveInHierarchy: true } o && o.GetComponent<RectTransform>() is not null)
+            if (ShownObjects.Find(Scene, name) is { } o && o.GetComponent<RectTransform>() is not null)
             {
                 Target = o;
                 break;

@@ -156,7 +156,7 @@ public sealed class UiTutorialView : UIView, IBackHandler
                 PanelTexts[i].Term = panel.Terms[i];
             }
         }
-        TutorialScreen.PlacePanel(PanelPlace, panel.Spot, panel.Terms.Count);
+        TutorialScreen.PlacePanel(PanelPlace, panel.Spot, panel.Terms.Count, panel.HasOk);
         OkButton.SetActive(panel.HasOk);
         PanelRect.SetActive(true);
         Guide.PointAt(panel.Targets);

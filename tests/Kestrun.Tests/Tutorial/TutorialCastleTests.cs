@@ -7,9 +7,9 @@ namespace Kestrun.Tests.Tutorial;
 public class TutorialCastleTests
 {
     /// <summary>A game started on the tutorial and clicked through its first panels to the given step.</summary>
-    internal static TutorialGame At(ETutorialPhaseStep step)
+    internal static TutorialGame At(ETutorialPhaseStep step, int? seed = null)
     {
-        var t = new TutorialGame().ToCastle();
+        var t = new TutorialGame(seed: seed).ToCastle();
         t.Click("TutorialStartButton");
         while (t.Step != step)
         {

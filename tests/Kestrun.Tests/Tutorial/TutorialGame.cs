@@ -13,10 +13,10 @@ namespace Kestrun.Tests.Tutorial;
 /// <summary>A game as a new player gets it (the tutorial question on), with stored settings a relaunch reuses.</summary>
 internal sealed class TutorialGame
 {
-    public TutorialGame(MemorySettings? settings = null, bool developerKeys = false)
+    public TutorialGame(MemorySettings? settings = null, bool developerKeys = false, int? seed = null)
     {
         Settings = settings ?? new MemorySettings();
-        Game = new GameFixture(Settings, askTutorial: true);
+        Game = new GameFixture(Settings, seed: seed, askTutorial: true);
         Game.Host.Services.DeveloperKeys = developerKeys;
         Game.Host.Scene.MakeCurrent();
     }

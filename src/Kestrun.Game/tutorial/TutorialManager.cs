@@ -115,7 +115,6 @@ public sealed partial class TutorialManager : Component
     /// <summary>Asks whether to play the tutorial (the first of the two questions).</summary>
     public void ShowTutorialQuestion()
     {
-        DevLog.Write("Tutorial: question 1 shown");
         View?.ShowQuestion(1);
         QuestionRequested?.Invoke();
     }
@@ -128,7 +127,6 @@ public sealed partial class TutorialManager : Component
 
     public void ClickedSkipFirstQuestion()
     {
-        DevLog.Write("Tutorial: question 2 shown");
         View?.ShowQuestion(2);
     }
 

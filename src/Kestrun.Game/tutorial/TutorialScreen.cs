@@ -91,7 +91,7 @@ public static class TutorialScreen
         var text = Ui.Rect(panel, "Text", Ui.Top, new Vector2(0, 40), new Vector2(1000, 280));
         Ui.Term(text, "Tutorial/TutorialForge", 36, Palette.Text).Wrap = true;
         view.BuildingInfoText = text.GetComponent<LocalizedLabel>()!;
-        Ui.Button(panel, "TutorialBuildingInfoOk", "Tutorial/ok", Ui.Bottom, new Vector2(0, -30), new Vector2(300, 96), view.OnClickedBuildingInfoOk, 40, Palette.Good);
+        view.BuildingInfoOk = Ui.Button(panel, "TutorialBuildingInfoOk", "Tutorial/ok", Ui.Bottom, new Vector2(0, -30), new Vector2(300, 96), view.OnClickedBuildingInfoOk, 40, Palette.Good).GameObject;
         view.BuildingInfoRect = holder;
         holder.SetActive(false);
     }
@@ -103,8 +103,8 @@ public static class TutorialScreen
         var text = Ui.Rect(panel, "Text", Ui.Top, new Vector2(0, 50), new Vector2(1000, 280));
         Ui.Term(text, "Tutorial/TutorialQuestion1", 42, Palette.Text).Wrap = true;
         view.QuestionText = text.GetComponent<LocalizedLabel>()!;
-        Ui.Button(panel, "TutorialStartButton", "Tutorial/start", Ui.Bottom, new Vector2(-220, -40), new Vector2(380, 110), view.OnClickedStart, 42, Palette.Good);
-        Ui.Button(panel, "TutorialSkipButton", "Tutorial/skip", Ui.Bottom, new Vector2(220, -40), new Vector2(380, 110), view.OnClickedSkip, 42, Palette.StoneDark);
+        view.StartButton = Ui.Button(panel, "TutorialStartButton", "Tutorial/start", Ui.Bottom, new Vector2(-220, -40), new Vector2(380, 110), view.OnClickedStart, 42, Palette.Good).GameObject;
+        view.SkipButton = Ui.Button(panel, "TutorialSkipButton", "Tutorial/skip", Ui.Bottom, new Vector2(220, -40), new Vector2(380, 110), view.OnClickedSkip, 42, Palette.StoneDark).GameObject;
         view.QuestionRect = holder;
         holder.SetActive(false);
     }

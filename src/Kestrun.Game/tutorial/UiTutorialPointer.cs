@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Kestrun.Engine;
+using Kestrun.Engine.Diagnostics;
+using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
 
 namespace Kestrun.Game.Tutorial;
@@ -34,6 +37,7 @@ public sealed class UiTutorialPointer : Component
 
     private void Refresh()
     {
+        var before = Target;
         Target = null;
         foreach (var name in targets)
         {
@@ -50,7 +54,13 @@ public sealed class UiTutorialPointer : Component
             return;
         }
         var r = rect.DrawnRect;
-        Frame.Place(Vector2.Zero, r.Min - new Vector2(Padding), r.Size + new Vector2(2 * Padding), Vector2.Zero);
+        var frame = new RectF(r.X - Padding, r.Y - Padding, r.Width + 2 * Padding, r.Height + 2 * Padding);
+        Frame.Place(Vector2.Zero, frame.Min, frame.Size, Vector2.Zero);
+        if (Target != before)
+        {
+            // Testers' scripts (and a developer reading the log) learn from this where the player is sent.
+            DevLog.Write(string.Create(CultureInfo.InvariantCulture, $"Tutorial: pointing at {Target.Name} ({r.Center.X:0}, {r.Center.Y:0}) in frame ({frame.X:0}, {frame.Y:0}, {frame.Width:0}, {frame.Height:0})"));
+        }
         // Above the element unless it sits at the top of the screen; the arrow bobs so the eye catches it.
         bool above = r.Top > ArrowSize + 40f;
         float bob = MathF.Sin((float)Time.RealTime * 6f) * 10f;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.UI;
@@ -19,6 +20,9 @@ public sealed class UiTutorialView : UIView, IBackHandler
     public RectTransform PanelPlace = null!;
     public List<LocalizedLabel> PanelTexts = [];
     public GameObject OkButton = null!;
+    public GameObject StartButton = null!;
+    public GameObject SkipButton = null!;
+    public GameObject BuildingInfoOk = null!;
     public UiTutorialPointer Guide = null!;
     public GameObject BuildingInfoRect = null!;
     public LocalizedLabel BuildingInfoText = null!;
@@ -46,6 +50,7 @@ public sealed class UiTutorialView : UIView, IBackHandler
         QuestionText.Term = which == 1 ? "Tutorial/TutorialQuestion1" : "Tutorial/TutorialQuestion2";
         QuestionRect.SetActive(true);
         GameObject.SetActive(true);
+        DevLog.Write($"Tutorial: question {which} shown; start at {CentreOf(StartButton)}, skip at {CentreOf(SkipButton)}");
     }
 
     public void HideQuestions()
@@ -78,6 +83,7 @@ public sealed class UiTutorialView : UIView, IBackHandler
     /// <summary>The OK button: closes a message, or finishes the step whose panel shows.</summary>
     public void OnClickedOk()
     {
+        DevLog.Write("Tutorial: panel closed");
         if (message is not null)
         {
             message = null;
@@ -94,6 +100,7 @@ public sealed class UiTutorialView : UIView, IBackHandler
         infoBuilding = building;
         BuildingInfoText.Term = UiTutorialBuildingInfo.TermFor(building, BuildingInfoText.Term);
         BuildingInfoRect.SetActive(true);
+        DevLog.Write($"Tutorial: {building} info shown, OK at {CentreOf(BuildingInfoOk)}");
     }
 
     public void OnClickedBuildingInfoOk()
@@ -159,13 +166,21 @@ public sealed class UiTutorialView : UIView, IBackHandler
         TutorialScreen.PlacePanel(PanelPlace, panel.Spot, panel.Terms.Count, panel.HasOk);
         OkButton.SetActive(panel.HasOk);
         PanelRect.SetActive(true);
+        // Written before the pointer's line, so a reader knows whether the arrow waits for a click or only shows.
+        DevLog.Write($"Tutorial: panel {panel.Terms.FirstOrDefault()} shown" + (panel.HasOk ? $", OK at {CentreOf(OkButton)}" : string.Empty));
         Guide.PointAt(panel.Targets);
         if (panel.Pauses && !pausedByPanel)
         {
             pausedByPanel = true;
             Wired.Get<TimeManager>().PauseGame();
         }
-        DevLog.Write($"Tutorial: panel {panel.Terms.FirstOrDefault()} shown" + (Guide.Target is { } t ? $", pointing at {t.Name}" : string.Empty));
+    }
+
+    // Where a control stands, in design units, for the log that testers' scripts read.
+    private static string CentreOf(GameObject o)
+    {
+        var c = o.GetComponent<RectTransform>()!.Rect.Center;
+        return string.Create(CultureInfo.InvariantCulture, $"({c.X:0}, {c.Y:0})");
     }
 
     private void HidePanel()

@@ -300,6 +300,10 @@ public sealed partial class GameWindow : IDisposable
     /// <summary>Taps a key (X keysym name: Return, Escape, F11, a…), as quickly as xdotool can.</summary>
     public void Key(string keysym) => Xdo("windowfocus", "--sync", WindowId, "key", keysym, "sleep", "0.1");
 
+    /// <summary>Holds a key down for about that many seconds (steering the balance wants a held arrow, not a tap).</summary>
+    public void KeyHold(string keysym, double seconds) =>
+        Xdo("windowfocus", "--sync", WindowId, "keydown", keysym, "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", keysym);
+
     public void Type(string text) => Xdo("windowfocus", "--sync", WindowId, "type", "--delay", "30", text, "sleep", "0.1");
 
     public void Resize(int width, int height) => Xdo("windowsize", "--sync", WindowId, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), "sleep", "0.2");

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.RegularExpressions;
 using Kestrun.WindowTests.Infrastructure;
 using Xunit;
@@ -137,6 +136,7 @@ public sealed partial class TutorialWindowTests
     [GeneratedRegex(@"in frame \((-?[\d.]+), (-?[\d.]+), (-?[\d.]+), (-?[\d.]+)\)")]
     private static partial Regex FrameIn();
 
-    [GeneratedRegex("\"tutProg\"\\s*:\\s*16\\b")]
+    // The settings file keeps each value as [type, value].
+    [GeneratedRegex("\"tutProg\"\\s*:\\s*\\[\\s*\"[^\"]*\"\\s*,\\s*16\\s*\\]")]
     private static partial Regex StoredStep();
 }

@@ -51,6 +51,10 @@ public static class Screens
     // Single rewards from anywhere in the castle, over every other screen.
     public static readonly ScreenEntry<RewardPanelWindowNew> RewardPanel = Game.Add(EScreenGroup.Overlay, "RewardPanelWindowNew", b => RewardScreens.BuildPanel(b.Parent), EBackKey.Own);
 
+    // The shared message strip and help window, over the screens that use them.
+    public static readonly ScreenEntry<Tutorial.InfoPanel> InfoPanel = Game.Add(EScreenGroup.Overlay, "InfoPanel", b => Kestrun.Game.Tutorial.HelpScreens.BuildInfoPanel(b.Parent));
+    public static readonly ScreenEntry<Tutorial.UiTooltipPanelView> TooltipPanel = Game.Add(EScreenGroup.Overlay, "TooltipPanelView", b => Kestrun.Game.Tutorial.HelpScreens.BuildTooltipPanel(b.Parent), EBackKey.Hides);
+
     // The tutorial's questions and panels, over everything, pointing at the screens below.
     public static readonly ScreenEntry<Tutorial.UiTutorialView> Tutorial = Game.Add(EScreenGroup.Overlay, "TutorialView", b => Kestrun.Game.Tutorial.TutorialScreen.Build(b.Parent), EBackKey.Own);
 }

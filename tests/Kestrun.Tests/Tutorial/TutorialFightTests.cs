@@ -104,6 +104,44 @@ public class TutorialFightTests
     }
 
     [Theory]
+    [InlineData(ETutorialPhaseStep.FightTacticalPhase1)]
+    [InlineData(ETutorialPhaseStep.FightTacticalPhase2)]
+    [InlineData(ETutorialPhaseStep.FightChooseCard)]
+    public void A_card_chosen_at_any_card_step_moves_the_tutorial_to_the_charge(ETutorialPhaseStep at)
+    {
+        var t = InFight();
+        Assert.True(t.Game.Host.RunUntil(() => t.Shows("TacticalPhaseMenuView") && t.Shows("Card1"), 20));
+        while (t.Step != at)
+        {
+            t.WaitForPanel();
+            t.Ok();
+        }
+        t.Click("Card1");
+        t.Click("ApplyButton");
+        Assert.Equal(ETutorialPhaseStep.FightCharge, t.Step);
+    }
+
+    [Fact]
+    public void Closing_the_card_details_sends_the_arrow_back_to_the_card_and_the_step_still_finishes()
+    {
+        var t = InFight();
+        Assert.True(t.Game.Host.RunUntil(() => t.Shows("TacticalPhaseMenuView") && t.Shows("Card1"), 20));
+        t.WaitForPanel();
+        t.Ok();
+        t.WaitForPanel();
+        t.Ok();
+        Assert.Equal(ETutorialPhaseStep.FightChooseCard, t.Step);
+        t.Click("Card1");
+        Assert.Equal("ApplyButton", t.PointedAt);
+        t.Click("CloseDetailsButton");
+        t.Game.Host.Frames(2);
+        Assert.Equal("Card1", t.PointedAt);
+        t.Click("Card1");
+        t.Click("ApplyButton");
+        Assert.Equal(ETutorialPhaseStep.FightCharge, t.Step);
+    }
+
+    [Theory]
     [InlineData("PlayersHit", ETutorialPhaseStep.FightHit, ETutorialPhaseStep.FightImpetus)]
     [InlineData("RoundEnded", ETutorialPhaseStep.FightFinish, ETutorialPhaseStep.FightFinish)]
     [InlineData("GameWon", ETutorialPhaseStep.FightFinish, null)]

@@ -35,7 +35,7 @@ internal sealed partial class TutorialWindowPlayer(GameWindow game)
 
     public int Cursor { get => cursor; set => cursor = value; }
 
-    /// <summary>Plays until a log line matches <paramref name="stop"/> (or the tutorial ends and its last panel is closed).</summary>
+    /// <summary>Plays until a log line matches <paramref name="stop"/>; fails if that takes longer than <paramref name="timeout"/>.</summary>
     public void PlayUntil(Func<string, bool> stop, TimeSpan timeout)
     {
         var watch = Stopwatch.StartNew();

@@ -4,7 +4,6 @@ using Kestrun.Engine;
 using Kestrun.Engine.Settings;
 using Kestrun.Game.Castle;
 using Kestrun.Game.Core;
-using Kestrun.Game.Services;
 
 using Kestrun.Tests.Flow;
 
@@ -85,6 +84,4 @@ internal sealed class TutorialGame
     {
         Assert.True(Game.Host.RunUntil(() => View.ShownPanel is not null, 10), $"no panel at {Step}");
     }
-
-    public void Pause() => TimeManager.Get!.PauseGame();
 }

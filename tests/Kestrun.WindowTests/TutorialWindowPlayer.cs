@@ -27,6 +27,9 @@ internal sealed partial class TutorialWindowPlayer(GameWindow game)
     private bool fightFinishStep;
     private (float X, double T)? lastEye;
 
+    /// <summary>What the balance steering saw and did, one line a look (for a failure's message).</summary>
+    public List<string> SteeringTrace { get; } = [];
+
     /// <summary>Every panel shown, in order, with where it points (null when it points at nothing).</summary>
     public List<(string Panel, string? Target)> Panels { get; } = [];
 
@@ -163,8 +166,9 @@ internal sealed partial class TutorialWindowPlayer(GameWindow game)
     /// <summary>One look at the indicator and one push on the arrow that brings it back to the middle.</summary>
     private void Steer()
     {
-        var shot = game.Screenshot();
+        // The picture is of the first frame drawn after the request, so its time is the request's.
         double now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        var shot = game.Screenshot();
         float scale = MathF.Min(shot.Width / 1920f, shot.Height / 1080f);
         float ox = MathF.Floor((shot.Width - 1920f * scale) / 2f), oy = MathF.Floor((shot.Height - 1080f * scale) / 2f);
         int row = (int)(EyeY * scale + oy);
@@ -183,18 +187,25 @@ internal sealed partial class TutorialWindowPlayer(GameWindow game)
         }
         if (n < 3)
         {
+            SteeringTrace.Add(string.Create(CultureInfo.InvariantCulture, $"{now:0.00} no indicator"));
             return;
         }
         float eye = (sum / n - ox) / scale - LanceCentre;
         float speed = lastEye is { } last && now > last.T ? (float)((eye - last.X) / (now - last.T)) : 0f;
         lastEye = (eye, now);
-        // Aim to drift back to the middle in about a second; a held arrow changes the drift by about 1440 units/s each second.
-        float change = -eye - speed;
-        if (MathF.Abs(change) < 30f)
+        // Aim to drift back to the middle in about two seconds, with one push of an arrow a look. A held arrow
+        // starts at a fifth of its strength and reaches full strength after 0.8 s: held for t seconds it changes
+        // the drift by about 288·t + 720·t² units a second. The look lags the game (a screenshot costs a frame or
+        // more), so each push asks for half the change, which keeps the steering from overshooting.
+        float change = -0.5f * eye - speed;
+        SteeringTrace.Add(string.Create(CultureInfo.InvariantCulture, $"{now:0.00} at {eye:0} moving {speed:0} change {change:0}"));
+        float need = MathF.Abs(change) / 2f;
+        if (need < 10f)
         {
             return;
         }
-        game.KeyHold(change < 0 ? "Left" : "Right", Math.Clamp(MathF.Abs(change) / 1440f, 0.02f, 0.3f));
+        float hold = (-288f + MathF.Sqrt(288f * 288f + 4f * 720f * need)) / (2f * 720f);
+        game.KeyHold(change < 0 ? "Left" : "Right", Math.Clamp(hold, 0.03f, 0.4f));
     }
 
     private static float F(string s) => float.Parse(s, CultureInfo.InvariantCulture);

@@ -50,7 +50,8 @@ public sealed partial class TutorialWindowTests
         player.PlayUntil(l => l.Contains("Tutorial: finished", StringComparison.Ordinal), TimeSpan.FromMinutes(6));
 
         var panels = player.Panels.Select(p => p.Panel).ToList();
-        Assert.Equal("Tutorial/TutorialFightWon", panels[^1]);
+        File.WriteAllLines(Path.Combine(Shots, "steering.txt"), player.SteeringTrace);
+        Assert.True(panels[^1] == "Tutorial/TutorialFightWon", $"the fight ended with {panels[^1]}; the balance steering saw: {string.Join(" | ", player.SteeringTrace.TakeLast(30))}");
         foreach (var expected in new[] { "Tutorial/TutorialGreetings", "Tutorial/TutorialUpgradeQuarters", "Tutorial/TutorialBuildingInfo", "Tutorial/TutorialCastleFinish", "Tutorial/TutorialMapIntro", "Tutorial/TutorialMapFight", "Tutorial/TutorialFightChooseCard", "Tutorial/TutorialFightCharge", "Tutorial/TutorialFightHit" })
         {
             Assert.Contains(expected, panels);

@@ -66,7 +66,7 @@ public sealed class DesktopApp
         {
             DevLog.Write(DeveloperKeysCompiled
                 ? "Desktop: developer keys on (--dev)"
-                : "Desktop: --dev given, but this is a release build, which has no developer keys");
+                : "Desktop: --dev given, but this is a release build, which has no developer keys for currency; T still starts the tutorial");
         }
         var platform = new DesktopPlatform();
         services.Platform = platform;
@@ -90,7 +90,7 @@ public sealed class DesktopApp
         try
         {
             RendererCheckScene.Register(host);
-            string first = GameEntry.Boot(host);
+            string first = GameEntry.Boot(host, askTutorial: !options.NoTutorial);
             host.LoadScene(options.Scene ?? first);
             RunLoop(host, new RaylibRenderer(fonts), new RaylibInput(options.TraceInput), audio, capture);
             host.Shutdown();

@@ -24,7 +24,8 @@ public sealed record DesktopOptions
           --server <url>             the game server (also KESTRUN_SERVER); kept in the settings, "" forgets it
           --trace-input              write every pointer press, key and typed text to the log
           --no-msaa                  draw without multisampling (less memory on software-rendered displays)
-          --dev                      developer keys for testers (F2: 1000 gold and 100 fame; debug builds only)
+          --dev                      developer keys for testers (T: start the tutorial; F2: 1000 gold and 100 fame, debug builds only)
+          --no-tutorial              do not ask a new game whether to play the tutorial (testers; the options still start it)
           --help                     show this text
         """;
 
@@ -47,6 +48,9 @@ public sealed record DesktopOptions
 
     public bool NoMsaa { get; init; }
 
+    /// <summary>A new game is not asked about the tutorial.</summary>
+    public bool NoTutorial { get; init; }
+
     /// <summary>Developer keys on: asked for by name, so no build a player runs hands out currency by accident.</summary>
     public bool Dev { get; init; }
 
@@ -65,6 +69,7 @@ public sealed record DesktopOptions
         string? server = null;
         bool trace = false;
         bool noMsaa = false;
+        bool noTutorial = false;
         bool dev = false;
         bool help = false;
         for (int i = 0; i < args.Count; i++)
@@ -103,6 +108,9 @@ public sealed record DesktopOptions
                 case "--no-msaa":
                     noMsaa = true;
                     break;
+                case "--no-tutorial":
+                    noTutorial = true;
+                    break;
                 case "--dev":
                     dev = true;
                     break;
@@ -138,6 +146,7 @@ public sealed record DesktopOptions
             Server = server ?? environment(ServerVariable),
             TraceInput = trace,
             NoMsaa = noMsaa,
+            NoTutorial = noTutorial,
             Dev = dev,
             ShowHelp = help,
         };

@@ -25,7 +25,7 @@ public sealed class RaylibInput(bool trace)
         (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12), (KeyboardKey.Grave, Key.Grave),
         (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Four, Key.Digit4),
         (KeyboardKey.Kp1, Key.Digit1), (KeyboardKey.Kp2, Key.Digit2), (KeyboardKey.Kp3, Key.Digit3), (KeyboardKey.Kp4, Key.Digit4),
-        (KeyboardKey.B, Key.B),
+        (KeyboardKey.B, Key.B), (KeyboardKey.T, Key.T),
     ];
 
     private const float StickDeadZone = 0.12f;

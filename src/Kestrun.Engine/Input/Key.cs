@@ -31,4 +31,5 @@ public enum Key
     Digit3,
     Digit4,
     B,
+    T,
 }

@@ -45,8 +45,7 @@ public sealed class UiWorldMapArenaButton : Component
         {
             if (TutorialManager.IsAtStep(ETutorialPhaseStep.MapFight))
             {
-                // The tutorial's first rider is an unofficial one, like the first arena's.
-                WorldMapView.ArenaView.TutorialFightSetup(RandomDataGenerator.GetRandomKnightInformationForEnemy(EArenaRank.NotOficial));
+                WorldMapView.ArenaView.TutorialFightSetup(Wired.Get<TutorialManager>().TutorialEnemyInfo);
                 WorldMapView.ArenaView.ShowView();
             }
             return;

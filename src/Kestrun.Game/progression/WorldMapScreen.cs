@@ -39,6 +39,7 @@ public static class WorldMapScreen
         Ui.Term(Ui.Fill(title, "Name", 8), "Map/title", 50);
         Ui.Button(root, "MapBackButton", "Menu/back", Ui.TopRight, new Vector2(-30, 30), new Vector2(220, 100), view.OnClickBackButton, 40, Palette.StoneDark);
         Ui.Button(root, "LegendButton", "Map/legend", Ui.TopRight, new Vector2(-270, 30), new Vector2(220, 100), view.ClickedLegendButton, 36, Palette.Royal);
+        Tutorial.HelpScreens.TooltipButton(root, ETooltipType.Map, Ui.TopRight, new Vector2(-510, 35));
 
         view.LoadElements();
         view.ListenToProgress();

@@ -10,8 +10,12 @@ public static class GameBoot
 {
     public const string FirstScene = LoadingScene.Name;
 
-    /// <summary>Registers the scenes; <paramref name="screens"/> replaces the game's screen registry (tests add screens of their own).</summary>
-    public static void Register(GameHost host, ScreenRegistry? screens = null)
+    /// <summary>
+    /// Registers the scenes; <paramref name="screens"/> replaces the game's screen registry (tests add screens of their own).
+    /// Without <paramref name="askTutorial"/> a new game is not asked whether to play the tutorial (testers reaching
+    /// other screens); a tutorial already running still resumes.
+    /// </summary>
+    public static void Register(GameHost host, ScreenRegistry? screens = null, bool askTutorial = true)
     {
         var services = host.Services;
         services.ClickSound = Audio.AudioManager.TapClip;
@@ -30,7 +34,14 @@ public static class GameBoot
         var registry = screens ?? Screens.Game;
         host.Register(new SceneDefinition(
             MainScene.Name,
-            (scene, content) => MainScene.Build(scene, (MainSceneContent)content!, registry),
+            (scene, content) =>
+            {
+                MainScene.Build(scene, (MainSceneContent)content!, registry);
+                if (scene.FindObjectOfType<Tutorial.TutorialManager>() is { } tutorial)
+                {
+                    tutorial.AsksOnNewGame = askTutorial;
+                }
+            },
             static services => MainScene.Prepare(services)));
         host.Register(Art.MatchArtGallery.Definition);
     }

@@ -13,7 +13,8 @@ public sealed class GameFixture
     /// <param name="seed">Where each scene's random sequence starts, for a game whose draws must repeat.</param>
     /// <param name="screens">The screens to build instead of the game's (a test adds its own).</param>
     /// <param name="device">The device's UTC date and time at start, the trusted time of a game without a server.</param>
-    public GameFixture(IStoredSettings? settings = null, int? seed = null, ScreenRegistry? screens = null, DateTime? device = null)
+    /// <param name="askTutorial">Whether a new game asks about the tutorial as a player's does; off, so other tests reach their screens.</param>
+    public GameFixture(IStoredSettings? settings = null, int? seed = null, ScreenRegistry? screens = null, DateTime? device = null, bool askTutorial = false)
     {
         DevLog.WriteToStderr = false;
         Host = new HeadlessHost(settings: settings, seed: seed);
@@ -21,7 +22,7 @@ public sealed class GameFixture
         {
             Host.DeviceClock.Set(at);
         }
-        GameBoot.Register(Host.Host, screens);
+        GameBoot.Register(Host.Host, screens, askTutorial);
         Host.Host.LoadScene(GameBoot.FirstScene);
         Assert.True(Host.RunUntil(() => Host.Host.Active?.Name == MainScene.Name, 10), "the main scene did not load");
         Host.Frames(2);

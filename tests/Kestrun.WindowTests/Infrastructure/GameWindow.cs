@@ -75,7 +75,7 @@ public sealed partial class GameWindow : IDisposable
     /// </summary>
     public static GameWindow Start(
         string? display, IEnumerable<string> args, XServer? ownServer = null, IDictionary<string, string?>? environment = null, bool ownDataDir = true,
-        string? dataDirToKeep = null, string? executable = null)
+        string? dataDirToKeep = null, string? executable = null, bool askTutorial = false)
     {
         string dataDir = dataDirToKeep ?? Path.Combine(Path.GetTempPath(), "kestrun-window-" + Guid.NewGuid().ToString("N")[..10]);
         var start = new ProcessStartInfo(executable ?? "dotnet")
@@ -89,6 +89,11 @@ public sealed partial class GameWindow : IDisposable
             start.ArgumentList.Add(Tools.DesktopDll());
         }
         var all = args.ToList();
+        // A new game would first ask about the tutorial; only the tutorial's own tests want that question.
+        if (!askTutorial && !all.Contains("--no-tutorial"))
+        {
+            all.Insert(0, "--no-tutorial");
+        }
         if (ownDataDir && !all.Contains("--data-dir"))
         {
             all.InsertRange(0, ["--data-dir", dataDir]);
@@ -294,6 +299,10 @@ public sealed partial class GameWindow : IDisposable
 
     /// <summary>Taps a key (X keysym name: Return, Escape, F11, a…), as quickly as xdotool can.</summary>
     public void Key(string keysym) => Xdo("windowfocus", "--sync", WindowId, "key", keysym, "sleep", "0.1");
+
+    /// <summary>Holds a key down for about that many seconds (steering the balance wants a held arrow, not a tap).</summary>
+    public void KeyHold(string keysym, double seconds) =>
+        Xdo("windowfocus", "--sync", WindowId, "keydown", keysym, "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", keysym);
 
     public void Type(string text) => Xdo("windowfocus", "--sync", WindowId, "type", "--delay", "30", text, "sleep", "0.1");
 

@@ -52,6 +52,13 @@ public static class Screens
     // Single rewards from anywhere in the castle, over every other screen.
     public static readonly ScreenEntry<RewardPanelWindowNew> RewardPanel = Game.Add(EScreenGroup.Overlay, "RewardPanelWindowNew", b => RewardScreens.BuildPanel(b.Parent), EBackKey.Own);
 
+    // The shared message strip and help window, over the screens that use them.
+    public static readonly ScreenEntry<Tutorial.InfoPanel> InfoPanel = Game.Add(EScreenGroup.Overlay, "InfoPanel", b => Kestrun.Game.Tutorial.HelpScreens.BuildInfoPanel(b.Parent));
+    public static readonly ScreenEntry<Tutorial.UiTooltipPanelView> TooltipPanel = Game.Add(EScreenGroup.Overlay, "TooltipPanelView", b => Kestrun.Game.Tutorial.HelpScreens.BuildTooltipPanel(b.Parent), EBackKey.Hides);
+
+    // The tutorial's questions and panels, over the screens they point at (a sponsor break or a toast still covers them).
+    public static readonly ScreenEntry<Tutorial.UiTutorialView> Tutorial = Game.Add(EScreenGroup.Overlay, "TutorialView", b => Kestrun.Game.Tutorial.TutorialScreen.Build(b.Parent), EBackKey.Own);
+
     // A sponsor break covers everything, the reward cards too.
     public static readonly ScreenEntry<Services.UiNotificationToast> NotificationToast = Game.Add(EScreenGroup.Overlay, "NotificationToast", b => Services.NotificationToastScreen.Build(b.Parent));
     public static readonly ScreenEntry<Services.UiSponsorBreakView> SponsorBreak = Game.Add(EScreenGroup.Overlay, "SponsorBreakView", b => Services.SponsorBreakScreen.Build(b.Parent), EBackKey.Own);

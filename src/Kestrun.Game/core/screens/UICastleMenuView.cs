@@ -69,12 +69,13 @@ public sealed class UICastleMenuView : UIView, IBackHandler
 
     public void OpenWorldMap()
     {
-        if (TutorialManager.InProgress)
+        // The tutorial sends the player to the map at its last castle step, and lets them back on it during its map steps.
+        if (!TutorialManager.AllowsWorldMap)
         {
-            if (!TutorialManager.IsAtStep(ETutorialPhaseStep.CastleFinish))
-            {
-                return;
-            }
+            return;
+        }
+        if (TutorialManager.IsAtStep(ETutorialPhaseStep.CastleFinish))
+        {
             OpenedWorldMapInTutorial?.Invoke();
         }
         WorldMapView.ShowView();

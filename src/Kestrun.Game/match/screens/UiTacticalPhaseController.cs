@@ -102,7 +102,8 @@ public sealed class UiTacticalPhaseController : Component, ITacticalCardsScreen
         CurrentlyChosenCard.SwitchChosenCardBorder(true);
         DetailsRect.SetActive(false);
         TutorialCardDetailsRect?.SetActive(false);
-        if (TutorialManager.IsAtStep(ETutorialPhaseStep.FightTacticalPhase2))
+        // Whichever card step shows (the player may choose before reading them all), the tutorial moves on.
+        if (TutorialManager.InProgress)
         {
             TutorialCardChosen?.Invoke();
         }

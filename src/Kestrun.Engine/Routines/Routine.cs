@@ -65,7 +65,14 @@ public sealed class Routine
         while (stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            if (IsDone)
+            {
+                // The step stopped its own routine (it hid or destroyed the routine's owner, or stopped it by tag):
+                // the stack is gone, and nothing after that step may run.
+                return;
+            }
+            if (!more)
             {
                 stack.Pop();
                 continue;

@@ -32,6 +32,9 @@ public sealed class RoutineRunner
             routine.Stop();
             return routine;
         }
+        // Listed before its first step, so a first step that hides or destroys the owner stops it like any other;
+        // a routine that ends in that step is dropped with the finished ones at the end of the next tick.
+        (ticking ? started : routines).Add(routine);
         var previous = scene.EnterAsCurrent();
         try
         {
@@ -40,10 +43,6 @@ public sealed class RoutineRunner
         finally
         {
             Scene.RestoreCurrent(previous);
-        }
-        if (!routine.IsDone)
-        {
-            (ticking ? started : routines).Add(routine);
         }
         return routine;
     }

@@ -123,3 +123,69 @@ public class RoutineTests
         Assert.Equal(0, scene.Routines.Count);
     }
 }
+
+/// <summary>A routine whose own step hides or destroys its owner stops there, without breaking the frame.</summary>
+public class RoutineStoppedByItselfTests
+{
+    private sealed class Owner : Component
+    {
+        public readonly List<string> Log = [];
+
+        public Routine? Running;
+
+        public void Run(IEnumerator body) => Running = StartRoutine(body);
+    }
+
+    public static TheoryData<string> Ways => ["hide then end", "hide then yield", "hide later then end", "destroy then end", "hide inside a nested step"];
+
+    private static IEnumerator Body(Owner owner, string way)
+    {
+        owner.Log.Add("before");
+        if (way == "hide later then end")
+        {
+            yield return null;
+        }
+        if (way == "hide inside a nested step")
+        {
+            yield return Nested(owner);
+            owner.Log.Add("after");
+            yield break;
+        }
+        if (way == "destroy then end")
+        {
+            owner.GameObject.Destroy();
+        }
+        else
+        {
+            owner.GameObject.SetActive(false);
+        }
+        owner.Log.Add("stopped");
+        if (way == "hide then yield")
+        {
+            yield return null;
+            owner.Log.Add("after");
+        }
+    }
+
+    private static IEnumerator Nested(Owner owner)
+    {
+        owner.GameObject.SetActive(false);
+        owner.Log.Add("stopped");
+        yield break;
+    }
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void The_routine_ends_at_the_step_that_stopped_it_and_the_frames_go_on(string way)
+    {
+        var (host, scene) = new EmptyScene(0.1f);
+        var owner = new GameObject("owner", scene).AddComponent<Owner>();
+        host.Frames(1);
+
+        owner.Run(Body(owner, way));
+        host.Frames(4);
+
+        Assert.Equal(["before", "stopped"], owner.Log);
+        Assert.True(owner.Running!.IsDone);
+    }
+}

@@ -123,6 +123,7 @@ public sealed partial class NetNode : IDisposable
         }
         m.ManualUpdate(Math.Max(1, (int)MathF.Round(deltaSeconds * 1000f)));
         m.PollEvents();
+        PollIntroductions(m);
         DrainLocal();
     }
 

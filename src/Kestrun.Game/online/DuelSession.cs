@@ -66,9 +66,14 @@ public sealed partial class DuelSession : Component, IDuelNetwork
 
     public void StopClient() => Shutdown();
 
-    public void RequestIntroduction(IPEndPoint introducer, string token) =>
-        // The game server has no introducer yet; a direct join by address is the way in.
-        DevLog.Write($"Duel: introduction through {introducer} for room {token} is not available; join by address");
+    /// <summary>Asks the game server's introducer to introduce this device under the room's id (see <see cref="NetNode.RequestIntroduction"/>).</summary>
+    public void RequestIntroduction(IPEndPoint introducer, string token)
+    {
+        if (node is null || !node.RequestIntroduction(introducer, token))
+        {
+            DevLog.Write($"Duel: no introduction for room {token}: the session has no socket yet");
+        }
+    }
 
     protected override void Awake()
     {

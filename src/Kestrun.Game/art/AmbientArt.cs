@@ -1,0 +1,48 @@
+using Kestrun.Engine.Rendering;
+
+namespace Kestrun.Game.Art;
+
+/// <summary>Small pictures of the scenery that moves on its own: a drifting cloud and the walking fly.</summary>
+public static class AmbientArt
+{
+    /// <summary>The walking fly's design box.</summary>
+    public const float FlyWidth = 120f;
+    public const float FlyHeight = 90f;
+
+    /// <summary>A lone cloud for a sky, in a box of 280 × 150.</summary>
+    public static Sprite Cloud => SceneArt.Get("ambient-cloud", () => new DrawnSprite("ambient-cloud", 280, 150, static (r, dest, tint) =>
+    {
+        var p = new BoxPen(r, dest, tint, 280, 150);
+        Scenery.Cloud(p, 140, 100, 100);
+    }));
+
+    /// <summary>
+    /// A fly walking on its six legs, seen from the side and facing left (or right when mirrored).
+    /// <paramref name="stride"/> in [-1, 1] swings the legs; 0 is standing.
+    /// </summary>
+    internal static void WalkingFly(IRenderer renderer, RectF dest, Color tint, bool facingRight, float stride)
+    {
+        var p = new BoxPen(renderer, dest, tint, FlyWidth, FlyHeight);
+        float X(float x) => facingRight ? FlyWidth - x : x;
+        float A(float angle) => facingRight ? MathF.PI - angle : angle;
+
+        // Legs first, under the body: the middle pair swings against the outer two, as an insect walks.
+        for (int i = 0; i < 3; i++)
+        {
+            float hip = 46f + (i * 14f);
+            float swing = (i == 1 ? -stride : stride) * 9f;
+            p.LineInk(X(hip), 56, X(hip - 6f + swing), 70, 3f, Palette.FlyBody);
+            p.LineInk(X(hip - 6f + swing), 70, X(hip - 10f + (swing * 1.4f)), 86, 3f, Palette.FlyBody);
+        }
+        Shapes.Leaf(p, X(78), 30, 54, 22, A(-0.35f), Palette.Wing.WithAlpha(0.8f), true);
+        p.EllipseInk(X(76), 52, 28, 17, Palette.FlyBody);
+        p.EllipseInk(X(50), 50, 15, 14, Palette.FlyBody.Lighter(0.12f));
+        p.ShadedCircle(X(30), 44, 14, Palette.FlyBody.Lighter(0.2f), Palette.FlyBody);
+        p.EllipseInk(X(25), 44, 8, 9, Palette.FlyEye);
+        p.Circle(X(23), 41, 3, Palette.Cloud);
+        // Bands across the abdomen.
+        p.Stroke(X(70), 38, X(70), 66);
+        p.Stroke(X(84), 40, X(84), 64);
+        Shapes.Leaf(p, X(84), 26, 48, 18, A(-0.6f), Palette.Wing.WithAlpha(0.7f), true);
+    }
+}

@@ -1,0 +1,45 @@
+using Kestrun.Engine.Rendering;
+using Kestrun.Engine.UI;
+using Kestrun.Game.Art;
+
+namespace GUIAnimationSytem;
+
+/// <summary>The picture of a walking fly: its legs step while its walking switch is on, and it faces the way it walks.</summary>
+public sealed class UiWalkingFly : Graphic, IFlyAnimator
+{
+    /// <summary>Steps a second while walking.</summary>
+    public const float StepsPerSecond = 3f;
+
+    private float phase;
+
+    public UiWalkingFly() => RaycastTarget = false;
+
+    public bool FacingRight { get; set; }
+
+    public bool IsWalking { get; private set; }
+
+    /// <summary>The name of the switch that sets the legs stepping.</summary>
+    public string WalkingSwitch { get; set; } = "isWalking";
+
+    public void SetBool(string name, bool value)
+    {
+        if (name == WalkingSwitch)
+        {
+            IsWalking = value;
+        }
+    }
+
+    public override void Draw(IRenderer renderer, RectF area, float alpha)
+    {
+        float stride = IsWalking ? MathF.Sin(phase * MathF.Tau) : 0f;
+        AmbientArt.WalkingFly(renderer, Image.Fit(area, AmbientArt.FlyWidth / AmbientArt.FlyHeight), FinalColor(alpha), FacingRight, stride);
+    }
+
+    protected override void Update()
+    {
+        if (IsWalking)
+        {
+            phase = (phase + (Time.DeltaTime * StepsPerSecond)) % 1f;
+        }
+    }
+}

@@ -47,7 +47,8 @@ public static class ArenaScreen
             playerPortraitRect = player.GameObject.GetComponent<RectTransform>()!,
             enemyLayoutRect = row.GetComponent<RectTransform>()!,
         });
-        Ui.Button(root, "FightButton", "Menu/fight", Ui.Bottom, new Vector2(-260, -50), new Vector2(440, 130), view.OnClickFight, 54, Palette.Banner);
+        var fight = Ui.Button(root, "FightButton", "Menu/fight", Ui.Bottom, new Vector2(-260, -50), new Vector2(440, 130), view.OnClickFight, 54, Palette.Banner);
+        GUIAnimationSytem.ScreenAmbience.ArenaFightPulse(fight.GameObject);
         Ui.Button(root, "AutomaticFightButton", "Menu/automaticFight", Ui.Bottom, new Vector2(260, -50), new Vector2(440, 130), view.OnClickAutomaticFight, 40, Palette.Royal);
         view.BackButton = Ui.Button(root, "ArenaBackButton", "Menu/back", Ui.TopLeft, new Vector2(30, 30), new Vector2(220, 100), view.OnClickBack, 40, Palette.StoneDark).GameObject;
         return view;

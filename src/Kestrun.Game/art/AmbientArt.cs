@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Game.Art;
@@ -14,6 +15,18 @@ public static class AmbientArt
     {
         var p = new BoxPen(r, dest, tint, 280, 150);
         Scenery.Cloud(p, 140, 100, 100);
+    }));
+
+    /// <summary>
+    /// The same cloud for scenery drawn in world units: painted in its design box under a transform, so its outline
+    /// keeps the width of the design and does not grow with the world's scale.
+    /// </summary>
+    public static Sprite WorldCloud => SceneArt.Get("ambient-cloud-world", () => new DrawnSprite("ambient-cloud-world", 280, 150, static (r, dest, tint) =>
+    {
+        r.PushTransform(Matrix3x2.CreateScale(dest.Width / 280f, dest.Height / 150f) * Matrix3x2.CreateTranslation(dest.X, dest.Y));
+        var p = new BoxPen(r, new RectF(0, 0, 280, 150), tint, 280, 150);
+        Scenery.Cloud(p, 140, 100, 100);
+        r.PopTransform();
     }));
 
     /// <summary>

@@ -52,4 +52,32 @@ public static class ScreenAmbience
     /// <summary>The arena view's fight button breathes, so the way on is plain.</summary>
     public static UiTextPulser ArenaFightPulse(GameObject fightButton) =>
         AmbientScenery.Pulse(fightButton.GetComponentInChildren<Label>()!);
+
+    /// <summary>
+    /// A row of far clouds over an arena's painted sky that follow the camera by two fifths of its sideways moves,
+    /// so they seem to hang far beyond the stands while the riders gallop. The arena's scenery is in world units
+    /// of <paramref name="unitsPerPixel"/> a camera pixel, hence the factor's scale.
+    /// </summary>
+    public static ParalaxTest ArenaFarClouds(GameObject arena, Transform camera, float unitsPerPixel)
+    {
+        var layer = new GameObject("FarClouds", arena);
+        for (int i = 0; i < ArenaClouds.Length; i++)
+        {
+            var (x, y, scale) = ArenaClouds[i];
+            var o = new GameObject("FarCloud" + (i + 1), layer);
+            o.Transform.LocalPosition = new Vector2(x, y);
+            var sprite = o.AddComponent<SpriteRenderer>();
+            sprite.Sprite = AmbientArt.WorldCloud;
+            sprite.Size = AmbientScenery.CloudSize * (scale * unitsPerPixel);
+            sprite.Color = Color.White.WithAlpha(0.85f);
+        }
+        return layer.AddComponent(new ParalaxTest { camera = camera, speedCoefficient = 0.4f * unitsPerPixel });
+    }
+
+    // Across the lower sky of an arena, the part the camera shows above the hills, in the arena's units from the
+    // middle of its ground line (up is negative).
+    private static readonly (float X, float Y, float Scale)[] ArenaClouds =
+    [
+        (-19f, -7.8f, 0.8f), (-11f, -7.0f, 0.6f), (-3f, -8.0f, 0.9f), (6f, -7.3f, 0.7f), (14f, -7.7f, 0.8f), (21f, -6.9f, 0.6f),
+    ];
 }

@@ -94,4 +94,29 @@ public class AmbientScreenTests
         host.Input.SetPointerButton(false);
         host.Frames();
     }
+
+    [Fact]
+    public void The_tavern_s_mission_marker_breathes_while_it_bobs_and_rests_at_its_size_when_put_away()
+    {
+        var game = GameFixture.InCastle();
+        var tavern = game.Host.Scene.FindObjectOfType<Kestrun.Game.Castle.UiTavernAnimationController>()!;
+        var marker = tavern.Animated!;
+        var pulse = marker.GetComponent<ScaleRectTranformAnimation>()!;
+        tavern.StartAnimation();
+        var scales = new List<float>();
+        var heights = new List<float>();
+        for (int i = 0; i < 90; i++)
+        {
+            game.Host.Frames();
+            scales.Add(marker.Transform.LocalScale.X);
+            heights.Add(marker.AnchoredPosition.Y);
+        }
+        Assert.Equal(EAnimationState.Playing, pulse.State);
+        Assert.Equal(1.12f, scales.Max(), 2);
+        Assert.True(heights.Max() - heights.Min() > 10f, "the marker no longer bobs");
+        tavern.StopAnimation();
+        game.Host.Frames();
+        Assert.Equal(EAnimationState.NotPlaying, pulse.State);
+        Assert.Equal(1f, marker.Transform.LocalScale.X);
+    }
 }

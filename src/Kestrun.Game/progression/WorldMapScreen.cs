@@ -32,7 +32,7 @@ public static class WorldMapScreen
             view.MapElements.Add(BuildPlace(places, view, place));
         }
         Link(view);
-        GUIAnimationSytem.ScreenAmbience.WorldMap(root, view.MapElements.Select(e => e.NotDiscoveredCloudsRect));
+        GUIAnimationSytem.ScreenAmbience.WorldMap(root);
 
         BuildHearts(root);
         var title = Ui.Rect(root, "MapTitle", Ui.Top, new Vector2(0, 24), new Vector2(560, 90));

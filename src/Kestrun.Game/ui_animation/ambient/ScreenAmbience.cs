@@ -35,19 +35,11 @@ public static class ScreenAmbience
     }
 
     /// <summary>
-    /// The clouds that hide the map's places drift a little, all together, and a fly walks along the map's
-    /// bottom. The drift is a few pixels either way, well inside each cloud, so a hidden place stays hidden.
+    /// A fly walking along the map's bottom edge. The map's own clouds stay still: they mark the places still
+    /// hidden, and a map that only changes where the player acts reads more clearly.
     /// </summary>
-    public static void WorldMap(GameObject map, IEnumerable<GameObject> hidingClouds)
-    {
-        var fog = new GameObject("AmbientFog", map);
-        var drift = fog.AddComponent(new UiCloudMoveManager { speed = 4f, timeToChangeDirection = 3f });
-        foreach (var cloud in hidingClouds)
-        {
-            drift.AddCloud(cloud.GetComponent<RectTransform>()!);
-        }
+    public static FlyBase WorldMap(GameObject map) =>
         AmbientScenery.WalkingFly(map, "AmbientFly", new Vector2(1100, 1045), new RectF(20, 1000, 1880, 80), FlyBase.Direction.Right, 40f);
-    }
 
     /// <summary>The arena view's fight button breathes, so the way on is plain.</summary>
     public static UiTextPulser ArenaFightPulse(GameObject fightButton) =>

@@ -30,6 +30,21 @@ public static class AmbientArt
     }));
 
     /// <summary>
+    /// The walking fly in one of its three leg poses (stride -1, 0 or 1), facing left or right. Each pose is a
+    /// picture of its own that never changes, so a renderer keeps it and draws it as one quad: a walking fly then
+    /// costs as little a frame as any other picture.
+    /// </summary>
+    public static Sprite Fly(bool facingRight, int stride)
+    {
+        int s = Math.Clamp(stride, -1, 1);
+        int index = (facingRight ? 3 : 0) + s + 1;
+        return FlyPoses[index] ??= SceneArt.Get("ambient-fly-" + (facingRight ? "right" : "left") + s, () =>
+            new DrawnSprite("ambient-fly-" + (facingRight ? "right" : "left") + s, FlyWidth, FlyHeight, (r, dest, tint) => WalkingFly(r, dest, tint, facingRight, s)));
+    }
+
+    private static readonly Sprite?[] FlyPoses = new Sprite?[6];
+
+    /// <summary>
     /// A fly walking on its six legs, seen from the side and facing left (or right when mirrored).
     /// <paramref name="stride"/> in [-1, 1] swings the legs; 0 is standing.
     /// </summary>

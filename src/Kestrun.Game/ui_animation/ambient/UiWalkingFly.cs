@@ -29,11 +29,16 @@ public sealed class UiWalkingFly : Graphic, IFlyAnimator
         }
     }
 
-    public override void Draw(IRenderer renderer, RectF area, float alpha)
+    /// <summary>The leg pose drawn now: a step is four poses, legs forward, together, back, together.</summary>
+    public int Stride => !IsWalking ? 0 : (int)(phase * 4f) switch
     {
-        float stride = IsWalking ? MathF.Sin(phase * MathF.Tau) : 0f;
-        AmbientArt.WalkingFly(renderer, Image.Fit(area, AmbientArt.FlyWidth / AmbientArt.FlyHeight), FinalColor(alpha), FacingRight, stride);
-    }
+        0 => 1,
+        2 => -1,
+        _ => 0,
+    };
+
+    public override void Draw(IRenderer renderer, RectF area, float alpha) =>
+        renderer.DrawSprite(AmbientArt.Fly(FacingRight, Stride), Image.Fit(area, AmbientArt.FlyWidth / AmbientArt.FlyHeight), FinalColor(alpha));
 
     protected override void Update()
     {

@@ -38,8 +38,14 @@ public static class AmbientArt
     {
         int s = Math.Clamp(stride, -1, 1);
         int index = (facingRight ? 3 : 0) + s + 1;
-        return FlyPoses[index] ??= SceneArt.Get("ambient-fly-" + (facingRight ? "right" : "left") + s, () =>
-            new DrawnSprite("ambient-fly-" + (facingRight ? "right" : "left") + s, FlyWidth, FlyHeight, (r, dest, tint) => WalkingFly(r, dest, tint, facingRight, s)));
+        return FlyPoses[index] ?? MakeFly(index, facingRight, s);
+    }
+
+    // Apart from the lookup, so the frame's call makes no closure; only the first call of each pose does.
+    private static Sprite MakeFly(int index, bool facingRight, int stride)
+    {
+        string name = "ambient-fly-" + (facingRight ? "right" : "left") + stride;
+        return FlyPoses[index] = SceneArt.Get(name, () => new DrawnSprite(name, FlyWidth, FlyHeight, (r, dest, tint) => WalkingFly(r, dest, tint, facingRight, stride)));
     }
 
     private static readonly Sprite?[] FlyPoses = new Sprite?[6];

@@ -107,4 +107,35 @@ public class AmbientCloudTests
             d = next;
         }
     }
+
+    // Designers may list more clouds than start places (or the other way round): restoring goes as far as both reach.
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(1, 3)]
+    [InlineData(2, 2)]
+    public void Restoring_pairs_clouds_with_start_places_as_far_as_both_lists_reach(int clouds, int starts)
+    {
+        var stage = new AmbientStage();
+        var sky = stage.Element("Sky", new Vector2(960, 300), new Vector2(10, 10));
+        var manager = sky.AddComponent(new UiCloudMoveManager { speed = 50f });
+        var rects = new List<RectTransform>();
+        for (int i = 0; i < clouds; i++)
+        {
+            var cloud = stage.Element("Cloud", new Vector2(200 + (300 * i), 200), new Vector2(100, 50)).GetComponent<RectTransform>()!;
+            rects.Add(cloud);
+            manager.clouds.Add(cloud);
+        }
+        for (int i = 0; i < starts; i++)
+        {
+            manager.StartPositions.Add(new Vector2(200 + (300 * i), 200));
+        }
+        stage.Host.Frames(60);
+        var moved = rects.Select(r => r.AnchoredPosition).ToList();
+        manager.Enabled = false;
+        for (int i = 0; i < clouds; i++)
+        {
+            var expected = i < starts ? new Vector2(200 + (300 * i), 200) : moved[i];
+            Assert.Equal(expected, rects[i].AnchoredPosition);
+        }
+    }
 }

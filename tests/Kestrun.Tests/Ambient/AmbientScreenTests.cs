@@ -119,4 +119,38 @@ public class AmbientScreenTests
         Assert.Equal(EAnimationState.NotPlaying, pulse.State);
         Assert.Equal(1f, marker.Transform.LocalScale.X);
     }
+
+    // The name plates come down from above the screen into their places each time their screen opens.
+    [Theory]
+    [InlineData("MapTitle")]
+    [InlineData("ArenaName")]
+    public void The_map_s_and_the_arena_view_s_name_plates_slide_down_into_place_each_time_they_open(string plate)
+    {
+        var game = GameFixture.InCastle();
+        var castle = game.Manager._UIController._CastleStateViewsController;
+        for (int opening = 0; opening < 2; opening++)
+        {
+            castle.Show(Screens.WorldMap);
+            if (plate == "ArenaName")
+            {
+                castle.Show(Screens.ArenaView);
+            }
+            var rect = game.Host.Find(plate)!.GetComponent<RectTransform>()!;
+            var tops = new List<float> { rect.Rect.Top };
+            for (int i = 0; i < 40; i++)
+            {
+                game.Host.Frames();
+                tops.Add(rect.Rect.Top);
+            }
+            Assert.True(tops[0] < 0f, $"opening {opening}: the plate starts at {tops[0]}, not above the screen");
+            for (int i = 1; i < tops.Count; i++)
+            {
+                Assert.True(tops[i] >= tops[i - 1], $"opening {opening}: the plate goes back up at frame {i}");
+            }
+            Assert.InRange(tops[^1], 20f, 45f);
+            game.Host.Scene.FindObjectOfType<UiArenaView>()?.HideViewInstantly();
+            game.Host.Scene.FindObjectOfType<UiWorldMapView>()?.HideViewInstantly();
+            game.Host.Frames(2);
+        }
+    }
 }

@@ -28,6 +28,7 @@ public static class ArenaScreen
         var title = Ui.Rect(root, "ArenaName", Ui.Top, new Vector2(0, 40), new Vector2(900, 110));
         Ui.Panel(title, Palette.Parchment, 30).RaycastTarget = false;
         Ui.Term(Ui.Fill(title, "Name", 8), "", 60);
+        GUIAnimationSytem.Tweens.SlideIn(title, new Vector2(0, -170), 0.35f);
 
         var stage = Ui.Rect(root, "Gauntlet", Ui.Left, Vector2.Zero, new Vector2(1920, 420), new Vector2(0, 0.5f));
         var row = Ui.Rect(stage, "EnemyLayoutRect", Ui.Left, Vector2.Zero, new Vector2(10, 420), new Vector2(0, 0.5f));

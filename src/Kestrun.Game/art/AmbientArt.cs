@@ -50,6 +50,16 @@ public static class AmbientArt
 
     private static readonly Sprite?[] FlyPoses = new Sprite?[6];
 
+    /// <summary>Makes every pose of the fly now, so the first steps of a walk make no garbage in the frame they show.</summary>
+    public static void PrepareFly()
+    {
+        for (int stride = -1; stride <= 1; stride++)
+        {
+            Fly(false, stride);
+            Fly(true, stride);
+        }
+    }
+
     /// <summary>
     /// A fly walking on its six legs, seen from the side and facing left (or right when mirrored).
     /// <paramref name="stride"/> in [-1, 1] swings the legs; 0 is standing.

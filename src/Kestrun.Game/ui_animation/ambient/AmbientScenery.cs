@@ -34,6 +34,8 @@ public static class AmbientScenery
     /// <summary>A fly that walks along <paramref name="band"/>, starting at a screen point, turning at the band's ends.</summary>
     public static FlyBase WalkingFly(GameObject root, string name, Vector2 start, RectF band, FlyBase.Direction facing, float speed, float scale = 1f)
     {
+        // Its pictures are made with the screen, not in the frame it first shows.
+        AmbientArt.PrepareFly();
         var holder = Ui.Fill(root, name);
         var fly = Ui.Rect(holder, "Fly", Ui.TopLeft, start, FlySize * scale, new Vector2(0.5f, 0.5f));
         fly.AddComponent<UiWalkingFly>();

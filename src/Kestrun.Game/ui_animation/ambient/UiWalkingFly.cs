@@ -21,6 +21,12 @@ public sealed class UiWalkingFly : Graphic, IFlyAnimator
     /// <summary>The name of the switch that sets the legs stepping.</summary>
     public string WalkingSwitch { get; set; } = "isWalking";
 
+    protected override void Awake()
+    {
+        base.Awake();
+        AmbientArt.PrepareFly();
+    }
+
     public void SetBool(string name, bool value)
     {
         if (name == WalkingSwitch)

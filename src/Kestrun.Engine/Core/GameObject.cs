@@ -65,6 +65,9 @@ public sealed partial class GameObject
         }
         component.GameObject = this;
         components.Add(component);
+        // Worked out now, while the screen is being made: left to the first frame the component runs in, the
+        // lookup of a type the process has not met yet would make garbage in that frame.
+        _ = component.HasFixedUpdate;
         if (ActiveInHierarchy && !Scene.IsBuilding)
         {
             component.Stage = ComponentStage.Awake;

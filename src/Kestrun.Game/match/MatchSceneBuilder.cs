@@ -54,6 +54,13 @@ public static class MatchSceneBuilder
             camera.MaximumX = edge;
             // Look far enough above the riders that the scenery reaches the bottom of the screen.
             camera.Offset = new Vector3(camera.Offset.X, (ArenaArt.Height - ArenaArt.GroundY) - 1080f / 2f, camera.Offset.Z);
+            foreach (var arena in manager._arenaBackgroundsController.ArenasBackgrounds)
+            {
+                if (arena.ArenaBackground is { } scenery)
+                {
+                    GUIAnimationSytem.ScreenAmbience.ArenaFarClouds(scenery, camera.Transform, 1f / ListsScale);
+                }
+            }
         }
         if (scene.FindObjectOfType<InventoryManager>() is { } inventory)
         {

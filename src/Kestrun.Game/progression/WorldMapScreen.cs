@@ -32,11 +32,13 @@ public static class WorldMapScreen
             view.MapElements.Add(BuildPlace(places, view, place));
         }
         Link(view);
+        GUIAnimationSytem.ScreenAmbience.WorldMap(root);
 
         BuildHearts(root);
         var title = Ui.Rect(root, "MapTitle", Ui.Top, new Vector2(0, 24), new Vector2(560, 90));
         Ui.Panel(title, Palette.Parchment, 26).RaycastTarget = false;
         Ui.Term(Ui.Fill(title, "Name", 8), "Map/title", 50);
+        GUIAnimationSytem.Tweens.SlideIn(title, new Vector2(0, -140), 0.35f);
         Ui.Button(root, "MapBackButton", "Menu/back", Ui.TopRight, new Vector2(-30, 30), new Vector2(220, 100), view.OnClickBackButton, 40, Palette.StoneDark);
         Ui.Button(root, "LegendButton", "Map/legend", Ui.TopRight, new Vector2(-270, 30), new Vector2(220, 100), view.ClickedLegendButton, 36, Palette.Royal);
         Tutorial.HelpScreens.TooltipButton(root, ETooltipType.Map, Ui.TopRight, new Vector2(-510, 35));

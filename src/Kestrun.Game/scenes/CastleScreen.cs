@@ -25,6 +25,8 @@ public static class CastleScreen
         view.OptionsView = options;
         view.WorldMap = worldMap;
         Ui.Picture(Ui.Fill(root, "Backdrop"), SceneArt.CastleBackdrop).PreserveAspect = false;
+        ScreenAmbience.CastleSkyLayer(root);
+        ScreenAmbience.CastleBackWalker(root);
 
         foreach (var type in Buildings)
         {
@@ -38,6 +40,7 @@ public static class CastleScreen
             }
         }
 
+        ScreenAmbience.CastleFrontWalkers(root);
         BuildUpperPanel(root);
         DailyCastleButtons.Build(root);
         var map = Ui.Button(root, "MapButton", "Menu/map", Ui.BottomRight, new Vector2(-40, -40), new Vector2(420, 120), view.OpenWorldMap, 50);

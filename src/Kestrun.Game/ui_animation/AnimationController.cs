@@ -25,7 +25,9 @@ public sealed class AnimationController : Component, IAnimation
 
     public void Play()
     {
-        if (bIsPlaing || allAnimations.Count == 0)
+        // A sequence whose tweens were all stopped from outside (their object hidden, their routines killed by
+        // tag) is over, though no tween said it ended: it plays again rather than refusing for good.
+        if (allAnimations.Count == 0 || (bIsPlaing && !AllEnded(allAnimations[PartAnimation])))
         {
             return;
         }

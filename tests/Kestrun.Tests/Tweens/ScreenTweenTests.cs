@@ -44,7 +44,8 @@ public class ScreenTweenTests
         {
             root.GetComponentsInChildren(badges, includeInactive: true);
         }
-        Assert.Equal(5, badges.Count);
+        // The map button, the four upgrade badges and the tavern's mission marker.
+        Assert.Equal(6, badges.Count);
         game.Host.Scene.Routines.Pause(GUIAnimationSytem.Tweens.CastlePulseTag);
         Assert.All(badges, b => Assert.NotEqual(EAnimationState.Playing, b.State));
         game.Host.Scene.Routines.Resume(GUIAnimationSytem.Tweens.CastlePulseTag);

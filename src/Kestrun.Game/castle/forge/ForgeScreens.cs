@@ -84,6 +84,7 @@ public static class ForgeScreens
         scroll.Content = content.GetComponent<RectTransform>();
         view.collectionParent = content;
         view.collectionRect = collection.GetComponent<RectTransform>();
+        GUIAnimationSytem.ScrollArrows.Add(panel, scroll, new Vector2(1460, 465), new Vector2(1460, 615), new Vector2(90, 90));
         view.TooltipRect = Ui.TermLabel(panel, "Tooltip", "Menu/deckHint", Ui.TopLeft, new Vector2(40, 740), new Vector2(1410, 110), 30, Palette.InkSoft, TextAlign.Left);
         view.TooltipRect.GetComponent<Label>()!.Wrap = true;
         Ui.Button(panel, "DeckBackButton", "Menu/back", Ui.BottomRight, new Vector2(-40, -40), new Vector2(320, 100), view.HideView, 44);

@@ -32,6 +32,8 @@ public sealed class UiTavernAnimationController : Component
         var marker = Ui.Rect(building, "MissionReadyMarker", Ui.Top, new Vector2(0, 10), new Vector2(120, 120), new Vector2(0.5f, 0.5f));
         Ui.Panel(marker, Palette.Gold, 60).RaycastTarget = false;
         Ui.Text(Ui.Fill(marker, "Mark"), "!", 80, Palette.Ink);
+        // It breathes as well as bobs while it shows, under the castle's pulse tag so a window over the castle stills it.
+        GUIAnimationSytem.Tweens.Pulse(marker, 0.12f, 0.9f, GUIAnimationSytem.Tweens.CastlePulseTag);
         return building.AddComponent(new UiTavernAnimationController { Animated = marker.GetComponent<RectTransform>() });
     }
 

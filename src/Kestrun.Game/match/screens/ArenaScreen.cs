@@ -28,6 +28,7 @@ public static class ArenaScreen
         var title = Ui.Rect(root, "ArenaName", Ui.Top, new Vector2(0, 40), new Vector2(900, 110));
         Ui.Panel(title, Palette.Parchment, 30).RaycastTarget = false;
         Ui.Term(Ui.Fill(title, "Name", 8), "", 60);
+        GUIAnimationSytem.Tweens.SlideIn(title, new Vector2(0, -170), 0.35f);
 
         var stage = Ui.Rect(root, "Gauntlet", Ui.Left, Vector2.Zero, new Vector2(1920, 420), new Vector2(0, 0.5f));
         var row = Ui.Rect(stage, "EnemyLayoutRect", Ui.Left, Vector2.Zero, new Vector2(10, 420), new Vector2(0, 0.5f));
@@ -47,7 +48,8 @@ public static class ArenaScreen
             playerPortraitRect = player.GameObject.GetComponent<RectTransform>()!,
             enemyLayoutRect = row.GetComponent<RectTransform>()!,
         });
-        Ui.Button(root, "FightButton", "Menu/fight", Ui.Bottom, new Vector2(-260, -50), new Vector2(440, 130), view.OnClickFight, 54, Palette.Banner);
+        var fight = Ui.Button(root, "FightButton", "Menu/fight", Ui.Bottom, new Vector2(-260, -50), new Vector2(440, 130), view.OnClickFight, 54, Palette.Banner);
+        GUIAnimationSytem.ScreenAmbience.ArenaFightPulse(fight.GameObject);
         Ui.Button(root, "AutomaticFightButton", "Menu/automaticFight", Ui.Bottom, new Vector2(260, -50), new Vector2(440, 130), view.OnClickAutomaticFight, 40, Palette.Royal);
         view.BackButton = Ui.Button(root, "ArenaBackButton", "Menu/back", Ui.TopLeft, new Vector2(30, 30), new Vector2(220, 100), view.OnClickBack, 40, Palette.StoneDark).GameObject;
         return view;

@@ -1,6 +1,7 @@
 using Kestrun.Server.Endpoints;
 using Kestrun.Server.Games;
 using Microsoft.Extensions.DependencyInjection.Extensions;
+using Kestrun.Server.Matchmaking;
 
 namespace Kestrun.Server;
 
@@ -25,6 +26,7 @@ public static class ServerApp
         builder.Services.AddSingleton(time ?? TimeProvider.System);
         builder.Services.TryAddSingleton<IGamesStore, MemoryGamesStore>();
         builder.Services.AddSingleton(Seasons.FromConfiguration(builder.Configuration));
+        MatchmakingSetup.Add(builder);
         var app = builder.Build();
         MapAll(app);
         return app;
@@ -36,5 +38,6 @@ public static class ServerApp
         TimeEndpoints.Map(app);
         GamesEndpoints.Map(app);
         AnalyticsEndpoints.Map(app);
+        MatchmakingEndpoints.Map(app);
     }
 }

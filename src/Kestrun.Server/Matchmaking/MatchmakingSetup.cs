@@ -1,0 +1,39 @@
+using System.Globalization;
+using StackExchange.Redis;
+
+namespace Kestrun.Server.Matchmaking;
+
+/// <summary>Registers the room store (memory, or Redis with --redis host:port) and the NAT introducer.</summary>
+internal static class MatchmakingSetup
+{
+    public static void Add(WebApplicationBuilder builder)
+    {
+        var config = builder.Configuration;
+        var options = new MatchmakingOptions();
+        builder.Services.AddSingleton(options);
+
+        if (config[MatchmakingOptions.RedisKey] is { Length: > 0 } redis)
+        {
+            string prefix = config["redis-prefix"] is { Length: > 0 } p ? p : RedisRoomStore.DefaultPrefix;
+            // Connecting at start-up: a server told to share rooms that cannot reach them should say so at once.
+            var connection = ConnectionMultiplexer.Connect(redis);
+            builder.Services.AddSingleton<IConnectionMultiplexer>(connection);
+            builder.Services.AddSingleton<IRoomStore>(s => new RedisRoomStore(connection, s.GetRequiredService<TimeProvider>(), options, prefix));
+        }
+        else
+        {
+            builder.Services.AddSingleton<IRoomStore>(s => new MemoryRoomStore(s.GetRequiredService<TimeProvider>(), options));
+        }
+
+        string natPort = config[MatchmakingOptions.NatPortKey] ?? MatchmakingOptions.DefaultNatPort.ToString(CultureInfo.InvariantCulture);
+        if (!string.Equals(natPort, "off", StringComparison.OrdinalIgnoreCase))
+        {
+            if (!int.TryParse(natPort, NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port > 65535)
+            {
+                throw new ArgumentException($"--{MatchmakingOptions.NatPortKey} takes a UDP port (0 for a free one) or off, not '{natPort}'");
+            }
+            builder.Services.AddSingleton(s => new NatIntroducer(port, s.GetRequiredService<TimeProvider>(), s.GetRequiredService<ILogger<NatIntroducer>>()));
+            builder.Services.AddHostedService(s => s.GetRequiredService<NatIntroducer>());
+        }
+    }
+}

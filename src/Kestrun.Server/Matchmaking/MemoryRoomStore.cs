@@ -1,0 +1,152 @@
+namespace Kestrun.Server.Matchmaking;
+
+/// <summary>Rooms in this process: one lock over a small table, so every change is atomic.</summary>
+/// <remarks>
+/// The listing holds only rooms with a free seat, oldest first: full rooms stay until they end or expire, and a
+/// first page of them would hide every room a joiner could take.
+/// </remarks>
+public sealed class MemoryRoomStore(TimeProvider time, MatchmakingOptions options) : IRoomStore
+{
+    private readonly Lock gate = new();
+    private readonly Dictionary<string, Room> rooms = [];
+
+    // Rooms with a free seat by creation time, then id.
+    private readonly SortedSet<(long Created, string Id)> open = [];
+    private long lastSweepMs;
+
+    public event Action<string>? RoomChanged;
+
+    public Task<IReadOnlyList<Room>> ListAsync(int page, int pageSize)
+    {
+        lock (gate)
+        {
+            Prune();
+            IReadOnlyList<Room> list = [.. open.Skip(page * pageSize).Take(pageSize).Select(entry => rooms[entry.Id])];
+            return Task.FromResult(list);
+        }
+    }
+
+    public Task<Room?> GetAsync(string roomId)
+    {
+        lock (gate)
+        {
+            return Task.FromResult(Live(roomId));
+        }
+    }
+
+    public Task<(Room Room, string PlayerId)> CreateAsync(string name, int size, string playerName, string hostAddress)
+    {
+        var host = new RoomPlayer(RoomIds.New(), playerName, false);
+        var room = new Room(RoomIds.New(), name, size, hostAddress, time.GetUtcNow().ToUnixTimeMilliseconds(), [host]);
+        lock (gate)
+        {
+            Put(room);
+        }
+        RoomChanged?.Invoke(room.Id);
+        return Task.FromResult((room, host.Id));
+    }
+
+    public Task<JoinResult> JoinAsync(string roomId, string playerName)
+    {
+        JoinResult result;
+        lock (gate)
+        {
+            if (Live(roomId) is not { } room)
+            {
+                return Task.FromResult(new JoinResult(JoinStatus.NotFound, null, null));
+            }
+            if (room.IsFull)
+            {
+                return Task.FromResult(new JoinResult(JoinStatus.Full, room, null));
+            }
+            var player = new RoomPlayer(RoomIds.New(), playerName, false);
+            var joined = room with { Players = [.. room.Players, player] };
+            Put(joined);
+            result = new JoinResult(JoinStatus.Joined, joined, player.Id);
+        }
+        RoomChanged?.Invoke(roomId);
+        return Task.FromResult(result);
+    }
+
+    public Task<ChangeStatus> LeaveAsync(string roomId, string playerId) =>
+        Change(roomId, playerId, hostOnly: false, room =>
+            room.Players[0].Id == playerId ? null : room with { Players = [.. room.Players.Where(p => p.Id != playerId)] });
+
+    public Task<ChangeStatus> SetReadyAsync(string roomId, string playerId, bool ready) =>
+        Change(roomId, playerId, hostOnly: false, room =>
+            room with { Players = [.. room.Players.Select(p => p.Id == playerId ? p with { Ready = ready } : p)] });
+
+    public Task<ChangeStatus> DestroyAsync(string roomId, string playerId) =>
+        Change(roomId, playerId, hostOnly: true, _ => null);
+
+    // Applies a change to a live room under the lock; a change that gives null ends the room.
+    private Task<ChangeStatus> Change(string roomId, string playerId, bool hostOnly, Func<Room, Room?> change)
+    {
+        lock (gate)
+        {
+            if (Live(roomId) is not { } room)
+            {
+                return Task.FromResult(ChangeStatus.NotFound);
+            }
+            bool allowed = hostOnly ? room.Players[0].Id == playerId : room.Players.Any(p => p.Id == playerId);
+            if (!allowed)
+            {
+                return Task.FromResult(ChangeStatus.NotAPlayer);
+            }
+            if (change(room) is { } changed)
+            {
+                Put(changed);
+            }
+            else
+            {
+                Remove(room);
+            }
+        }
+        RoomChanged?.Invoke(roomId);
+        return Task.FromResult(ChangeStatus.Done);
+    }
+
+    private Room? Live(string roomId) =>
+        rooms.TryGetValue(roomId, out var room) && !Expired(room) ? room : null;
+
+    private bool Expired(Room room) =>
+        room.CreatedUnixMs + (long)options.RoomLifetime.TotalMilliseconds <= time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    private void Put(Room room)
+    {
+        rooms[room.Id] = room;
+        if (room.IsFull)
+        {
+            open.Remove((room.CreatedUnixMs, room.Id));
+        }
+        else
+        {
+            open.Add((room.CreatedUnixMs, room.Id));
+        }
+    }
+
+    private void Remove(Room room)
+    {
+        rooms.Remove(room.Id);
+        open.Remove((room.CreatedUnixMs, room.Id));
+    }
+
+    // Drops the rooms whose time is up: the open ones from the front of the listing, where the oldest stand,
+    // and a few times a lifetime the full ones, which the listing does not reach.
+    private void Prune()
+    {
+        while (open.Count > 0 && rooms[open.Min.Id] is var oldest && Expired(oldest))
+        {
+            Remove(oldest);
+        }
+        long now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        if (now - lastSweepMs >= (long)options.RoomLifetime.TotalMilliseconds / 4)
+        {
+            lastSweepMs = now;
+            foreach (var room in rooms.Values.Where(Expired).ToList())
+            {
+                Remove(room);
+            }
+        }
+    }
+}

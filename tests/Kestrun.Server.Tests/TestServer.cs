@@ -22,7 +22,8 @@ public sealed class TestServer : IAsyncDisposable
     public static async Task<TestServer> StartAsync(DateTimeOffset now, params string[] moreArgs)
     {
         var clock = new SetClock(now);
-        var app = ServerApp.Create(["--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning", .. moreArgs], clock);
+        // A free UDP port for the NAT introducer, so servers of parallel tests never fight over one.
+        var app = ServerApp.Create(["--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning", "--nat-port", "0", .. moreArgs], clock);
         await app.StartAsync();
         return new TestServer(app, clock);
     }

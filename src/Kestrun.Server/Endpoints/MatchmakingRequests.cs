@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Kestrun.Server.Matchmaking;
 
 namespace Kestrun.Server.Endpoints;
@@ -33,6 +34,9 @@ internal static class MatchmakingRequests
     /// <summary>A request body is a few fields; anything bigger is not one of ours.</summary>
     public const int MaxBodyBytes = 4096;
 
+    // Names as the game writes them (camelCase, any case read), but a number is a number: "40000" is not a port.
+    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web) { NumberHandling = JsonNumberHandling.Strict };
+
     /// <summary>Reads a JSON body, or says why it cannot be read.</summary>
     public static async Task<(T? Body, string? Error)> ReadAsync<T>(HttpRequest request)
         where T : class
@@ -54,7 +58,7 @@ internal static class MatchmakingRequests
                 return (null, "empty body");
             }
             limited.Position = 0;
-            var body = await JsonSerializer.DeserializeAsync<T>(limited, JsonSerializerOptions.Web, request.HttpContext.RequestAborted).ConfigureAwait(false);
+            var body = await JsonSerializer.DeserializeAsync<T>(limited, Json, request.HttpContext.RequestAborted).ConfigureAwait(false);
             return body is null ? (null, "empty body") : (body, null);
         }
         catch (JsonException e)

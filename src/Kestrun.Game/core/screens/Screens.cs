@@ -49,6 +49,9 @@ public static class Screens
     public static readonly ScreenEntry<UiIntroductionPhaseView> Introduction = Game.Add(EScreenGroup.Gameplay, "IntroductionPhaseView", b => SummaryScreens.BuildIntroduction(b.Parent));
     public static readonly ScreenEntry<UiDuelOpponentLeftPanel> DuelOpponentLeft = Game.Add(EScreenGroup.Gameplay, "DuelOpponentLeftPanel", b => UiDuelOpponentLeftPanel.Build(b.Parent), EBackKey.Own);
 
+    // The duel's lobby: status, manual panel, messages and the countdown, over the castle and the map.
+    public static readonly ScreenEntry<Kestrun.Game.Online.Lobby.UiLobbyView> Lobby = Game.Add(EScreenGroup.Overlay, "LobbyView", b => Kestrun.Game.Online.Lobby.LobbyScreen.Build(b.Parent), EBackKey.Own);
+
     // Single rewards from anywhere in the castle, over every other screen.
     public static readonly ScreenEntry<RewardPanelWindowNew> RewardPanel = Game.Add(EScreenGroup.Overlay, "RewardPanelWindowNew", b => RewardScreens.BuildPanel(b.Parent), EBackKey.Own);
 

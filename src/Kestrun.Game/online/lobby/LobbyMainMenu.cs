@@ -167,6 +167,10 @@ public sealed partial class LobbyMainMenu : Component
             seatIsHost = true;
             lobbyManager._currentMatchID = created.RoomId;
             Introduce(created);
+            // The room is listed: from here this device waits rather than connects, and the player may go on
+            // about the castle meanwhile (the duel button shows the wait and its quit).
+            lobbyManager.infoPanel?.Hide();
+            lobbyManager.ChangeTo(lobbyManager.lobbyPanel);
         });
     }
 

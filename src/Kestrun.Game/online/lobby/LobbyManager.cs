@@ -66,6 +66,11 @@ public sealed partial class LobbyManager : Component
     protected override void Start()
     {
         gameManager ??= GameManager.Get;
+        // Starting a local fight from the arena view while waiting gives the duel search up.
+        foreach (var arena in Scene.FindObjectsOfType<UI.UiArenaView>())
+        {
+            arena.LeaveDuelSearch = static () => UiMultiplayerButton.Get?.OnQuitDuel();
+        }
         currentPanel = null;
         ChangeTo(null);
         countdownPanel?.GameObject.SetActive(false);

@@ -119,7 +119,8 @@ public sealed class FakeMatchmaker : IMatchmaker
         {
             return Task.FromResult(reply);
         }
-        var pending = new TaskCompletionSource<MatchmakerReply<T>>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Completed on the test's thread when released, so the answer is queued for the game before Release returns.
+        var pending = new TaskCompletionSource<MatchmakerReply<T>>();
         held.Add(() => pending.SetResult(reply));
         return pending.Task;
     }

@@ -5,7 +5,11 @@ namespace Kestrun.Game.Online.Lobby;
 // The back callbacks and what the lobby shows for each event of the duel's session.
 public sealed partial class LobbyManager
 {
-    public void SimpleBackClbk() => ChangeToMain();
+    public void SimpleBackClbk()
+    {
+        MainMenu.ForgetRequests();
+        ChangeToMain();
+    }
 
     /// <summary>Stops hosting: a matchmaking host ends its room first, then stops once the server answered.</summary>
     public void StopHostClbk()

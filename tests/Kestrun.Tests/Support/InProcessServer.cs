@@ -14,7 +14,8 @@ public sealed class InProcessServer : IDisposable
 
     public InProcessServer(DateTimeOffset now)
     {
-        app = ServerApp.Create(["--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning"], new FixedTime(now));
+        // A free UDP port for the NAT introducer, so servers of parallel tests never fight over one.
+        app = ServerApp.Create(["--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning", "--nat-port", "0"], new FixedTime(now));
         app.StartAsync().GetAwaiter().GetResult();
         BaseUrl = app.Urls.Single();
     }

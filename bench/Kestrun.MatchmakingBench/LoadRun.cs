@@ -53,6 +53,10 @@ public static class LoadRun
     /// <summary>One player pressing the duel button again and again, as the game's quick match does.</summary>
     private sealed class Client(HttpClient http, string rooms, string name)
     {
+        // The bodies are made once: the load generator shares the machine with the server it measures.
+        private readonly byte[] joinBody = JsonSerializer.SerializeToUtf8Bytes(new { player = name });
+        private readonly byte[] createBody = JsonSerializer.SerializeToUtf8Bytes(new { player = name, port = 40000 });
+
         public List<double> Latencies { get; } = new(1 << 16);
 
         public long Matches { get; private set; }
@@ -90,7 +94,7 @@ public static class LoadRun
                     {
                         continue;
                     }
-                    using var join = await TimedAsync(() => http.PostAsJsonAsync($"{rooms}/{room.GetProperty("id").GetString()}/join", new { player = name }));
+                    using var join = await TimedAsync(() => http.PostAsync($"{rooms}/{room.GetProperty("id").GetString()}/join", Json(joinBody)));
                     if (join.StatusCode == HttpStatusCode.OK)
                     {
                         Matches++;
@@ -104,8 +108,15 @@ public static class LoadRun
                     break;
                 }
             }
-            using var create = await TimedAsync(() => http.PostAsJsonAsync(rooms, new { player = name, port = 40000 }));
+            using var create = await TimedAsync(() => http.PostAsync(rooms, Json(createBody)));
             Check(create, HttpStatusCode.Created);
+        }
+
+        private static ByteArrayContent Json(byte[] body)
+        {
+            var content = new ByteArrayContent(body);
+            content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+            return content;
         }
 
         private async Task<HttpResponseMessage> TimedAsync(Func<Task<HttpResponseMessage>> send)

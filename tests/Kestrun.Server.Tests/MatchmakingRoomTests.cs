@@ -97,7 +97,7 @@ public class MatchmakingRoomTests
     [RedisStore]
     public async Task The_listing_pages_open_rooms_oldest_first_six_by_default(StoreKind kind)
     {
-        await using var mm = await MatchmakingServers.StartAsync(kind);
+        await using var mm = await MatchmakingServers.StartAsync(kind, 1, "--list-spread", "1");
         var server = mm.First;
         var seats = new List<Seat>();
         for (int i = 0; i < 9; i++)
@@ -111,6 +111,40 @@ public class MatchmakingRoomTests
         Assert.Equal(["P0", "P2", "P3", "P4", "P5", "P6"], Names(await Matchmaker.ListAsync(server)));
         Assert.Equal(["P7", "P8"], Names(await Matchmaker.ListAsync(server, "?page=1")));
         Assert.Equal(["P4", "P5", "P6"], Names(await Matchmaker.ListAsync(server, "?page=1&size=3")));
+    }
+
+    [Theory]
+    [InlineData(StoreKind.Memory)]
+    [RedisStore]
+    public async Task Each_first_page_starts_at_another_of_the_oldest_rooms_so_players_at_once_reach_for_different_rooms(StoreKind kind)
+    {
+        await using var mm = await MatchmakingServers.StartAsync(kind);
+        var server = mm.First;
+        for (int i = 0; i < 3; i++)
+        {
+            await Matchmaker.CreateAsync(server, $"P{i}");
+            mm.AdvanceClock(TimeSpan.FromMilliseconds(10));
+        }
+        // No more rooms than a page: all of them, oldest first.
+        Assert.Equal(["P0", "P1", "P2"], Names(await Matchmaker.ListAsync(server)));
+        for (int i = 3; i < 10; i++)
+        {
+            await Matchmaker.CreateAsync(server, $"P{i}");
+            mm.AdvanceClock(TimeSpan.FromMilliseconds(10));
+        }
+
+        var pages = new List<string[]>();
+        for (int i = 0; i < 10; i++)
+        {
+            pages.Add(Names(await Matchmaker.ListAsync(server)));
+        }
+
+        Assert.All(pages, page => Assert.Equal(6, page.Distinct().Count()));
+        Assert.Equal(10, pages.Select(page => page[0]).Distinct().Count());
+        // Each page runs in age order from where it starts, wrapping round to the oldest.
+        var order = Enumerable.Range(0, 10).Select(i => $"P{i}").ToList();
+        Assert.All(pages, page => Assert.Equal(
+            Enumerable.Range(order.IndexOf(page[0]), 6).Select(i => order[i % 10]), page));
     }
 
     [Theory]

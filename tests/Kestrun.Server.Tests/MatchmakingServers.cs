@@ -18,10 +18,10 @@ public sealed class MatchmakingServers : IAsyncDisposable
     public SetClock Clock => First.Clock;
 
     /// <summary>Memory: one server. Redis: <paramref name="count"/> servers on one Redis under a fresh key prefix.</summary>
-    public static async Task<MatchmakingServers> StartAsync(StoreKind kind, int count = 1)
+    public static async Task<MatchmakingServers> StartAsync(StoreKind kind, int count = 1, params string[] more)
     {
         var now = new DateTimeOffset(2026, 12, 24, 20, 0, 0, TimeSpan.Zero);
-        string[] args = kind == StoreKind.Redis ? ["--redis", MatchmakingRedis.Address, "--redis-prefix", MatchmakingRedis.NewPrefix()] : [];
+        string[] args = kind == StoreKind.Redis ? ["--redis", MatchmakingRedis.Address, "--redis-prefix", MatchmakingRedis.NewPrefix(), .. more] : more;
         var servers = new List<TestServer>();
         for (int i = 0; i < count; i++)
         {

@@ -27,7 +27,7 @@ internal static class MatchmakingEndpoints
         MatchmakingEvents.Map(group);
     }
 
-    private static async Task<IResult> List(HttpRequest request, IRoomStore store)
+    private static async Task<IResult> List(HttpRequest request, RoomListing listing)
     {
         if (!Number(request.Query["page"], 0, out int page) || page < 0 || page > 10_000)
         {
@@ -37,8 +37,8 @@ internal static class MatchmakingEndpoints
         {
             return MatchmakingRequests.Bad($"size is a whole number from 1 to {MatchmakingOptions.MaxPageSize}");
         }
-        var rooms = await store.ListAsync(page, size).ConfigureAwait(false);
-        return Results.Ok(new RoomListReply([.. rooms.Select(r => new RoomSummary(r.Id, r.Name, r.Size, r.Players.Count))]));
+        var rooms = await listing.PageAsync(page, size).ConfigureAwait(false);
+        return Results.Ok(new RoomListReply([.. rooms.Select(r => new RoomSummary(r.Id, r.Name, r.Size, r.Players))]));
     }
 
     private static async Task<IResult> Create(HttpContext context, IRoomStore store, IServiceProvider services)

@@ -7,8 +7,11 @@ namespace Kestrun.Server.Matchmaking;
 /// </summary>
 public interface IRoomStore
 {
-    /// <summary>Rooms in the order they were made, oldest first, skipping those older than the room lifetime.</summary>
-    Task<IReadOnlyList<Room>> ListAsync(int page, int pageSize);
+    /// <summary>
+    /// Rooms with a free seat in the order they were made, oldest first, from the <paramref name="skip"/>-th on;
+    /// rooms older than the room lifetime are gone.
+    /// </summary>
+    Task<IReadOnlyList<ListedRoom>> ListAsync(int skip, int count);
 
     Task<Room?> GetAsync(string roomId);
 

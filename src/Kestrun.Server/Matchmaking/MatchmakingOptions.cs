@@ -11,6 +11,12 @@ public sealed class MatchmakingOptions
 
     public const int DefaultNatPort = 5181;
 
+    /// <summary>Configuration key of <see cref="ListSpread"/>.</summary>
+    public const string ListSpreadKey = "list-spread";
+
+    /// <summary>How many of the oldest open rooms the first pages of the listing take turns to start at (1: never spread).</summary>
+    public int ListSpread { get; init; } = 32;
+
     /// <summary>
     /// A room is gone this long after it was made. A waiting player gives up after 60 s, the two players have
     /// met long before, and a device that crashed never says so: a listing full of dead one-player rooms would

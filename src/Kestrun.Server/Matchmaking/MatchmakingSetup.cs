@@ -9,8 +9,15 @@ internal static class MatchmakingSetup
     public static void Add(WebApplicationBuilder builder)
     {
         var config = builder.Configuration;
-        var options = new MatchmakingOptions();
+        var options = new MatchmakingOptions
+        {
+            ListSpread = config[MatchmakingOptions.ListSpreadKey] is { Length: > 0 } spread
+                && int.TryParse(spread, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
+                ? n
+                : new MatchmakingOptions().ListSpread,
+        };
         builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton<RoomListing>();
 
         if (config[MatchmakingOptions.RedisKey] is { Length: > 0 } redis)
         {

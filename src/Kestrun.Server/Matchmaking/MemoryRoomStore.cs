@@ -12,16 +12,19 @@ public sealed class MemoryRoomStore(TimeProvider time, MatchmakingOptions option
 
     // Rooms with a free seat by creation time, then id.
     private readonly SortedSet<(long Created, string Id)> open = [];
-    private long lastSweepMs;
+
+    // Every room by creation, so expired ones (full ones too, which the open set does not hold) leave a few at a
+    // time from the front instead of in one long sweep under the lock.
+    private readonly Queue<(long Created, string Id)> made = new();
 
     public event Action<string>? RoomChanged;
 
-    public Task<IReadOnlyList<Room>> ListAsync(int page, int pageSize)
+    public Task<IReadOnlyList<ListedRoom>> ListAsync(int skip, int count)
     {
         lock (gate)
         {
             Prune();
-            IReadOnlyList<Room> list = [.. open.Skip(page * pageSize).Take(pageSize).Select(entry => rooms[entry.Id])];
+            IReadOnlyList<ListedRoom> list = [.. open.Skip(skip).Take(count).Select(entry => rooms[entry.Id]).Select(r => new ListedRoom(r.Id, r.Name, r.Size, r.Players.Count))];
             return Task.FromResult(list);
         }
     }
@@ -40,7 +43,9 @@ public sealed class MemoryRoomStore(TimeProvider time, MatchmakingOptions option
         var room = new Room(RoomIds.New(), name, size, hostAddress, time.GetUtcNow().ToUnixTimeMilliseconds(), [host]);
         lock (gate)
         {
+            Prune();
             Put(room);
+            made.Enqueue((room.CreatedUnixMs, room.Id));
         }
         RoomChanged?.Invoke(room.Id);
         return Task.FromResult((room, host.Id));
@@ -131,19 +136,15 @@ public sealed class MemoryRoomStore(TimeProvider time, MatchmakingOptions option
         open.Remove((room.CreatedUnixMs, room.Id));
     }
 
-    // Drops the rooms whose time is up: the open ones from the front of the listing, where the oldest stand,
-    // and a few times a lifetime the full ones, which the listing does not reach.
+    // Drops the rooms whose time is up, oldest first; a room already gone, or made again under the same id, stays
+    // as it is.
     private void Prune()
     {
-        while (open.Count > 0 && rooms[open.Min.Id] is var oldest && Expired(oldest))
+        long oldestLive = time.GetUtcNow().ToUnixTimeMilliseconds() - (long)options.RoomLifetime.TotalMilliseconds;
+        while (made.TryPeek(out var oldest) && oldest.Created <= oldestLive)
         {
-            Remove(oldest);
-        }
-        long now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        if (now - lastSweepMs >= (long)options.RoomLifetime.TotalMilliseconds / 4)
-        {
-            lastSweepMs = now;
-            foreach (var room in rooms.Values.Where(Expired).ToList())
+            made.Dequeue();
+            if (rooms.TryGetValue(oldest.Id, out var room) && room.CreatedUnixMs == oldest.Created)
             {
                 Remove(room);
             }

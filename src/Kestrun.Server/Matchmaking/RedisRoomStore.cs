@@ -38,15 +38,18 @@ public sealed class RedisRoomStore : IRoomStore, IDisposable
 
     private long LifetimeMs => (long)options.RoomLifetime.TotalMilliseconds;
 
-    public async Task<IReadOnlyList<Room>> ListAsync(int page, int pageSize)
+    public async Task<IReadOnlyList<ListedRoom>> ListAsync(int skip, int count)
     {
-        long oldestLive = Now - LifetimeMs;
-        // Expired rooms leave the open set here; their keys expire in Redis by themselves.
-        await db.SortedSetRemoveRangeByScoreAsync(openKey, double.NegativeInfinity, oldestLive).ConfigureAwait(false);
-        var ids = await db.SortedSetRangeByScoreAsync(openKey, oldestLive, double.PositiveInfinity, Exclude.Start,
-            Order.Ascending, (long)page * pageSize, pageSize).ConfigureAwait(false);
-        var rooms = await Task.WhenAll(ids.Select(id => GetAsync(id.ToString()))).ConfigureAwait(false);
-        return [.. rooms.OfType<Room>()];
+        // One script: the listing is one round trip however many rooms it shows. (Its keys are named inside the
+        // script, so this store is for a single Redis, not a cluster.)
+        var flat = (RedisResult[])(await db.ScriptEvaluateAsync(RedisScripts.List, [openKey],
+            [Now - LifetimeMs, skip, count, prefix]).ConfigureAwait(false))!;
+        var rooms = new List<ListedRoom>(flat.Length / 4);
+        for (int i = 0; i + 3 < flat.Length; i += 4)
+        {
+            rooms.Add(new ListedRoom(flat[i].ToString(), flat[i + 1].ToString(), (int)flat[i + 2], (int)flat[i + 3]));
+        }
+        return rooms;
     }
 
     public async Task<Room?> GetAsync(string roomId)

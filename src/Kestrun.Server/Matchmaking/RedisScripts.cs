@@ -19,6 +19,25 @@ internal static class RedisScripts
         return 1
         """;
 
+    // KEYS: open. ARGV: oldest live creation ms, skip, count, key prefix. Drops expired rooms from the open set and
+    // returns id, name, size, player count for each listed room, flat.
+    public const string List = """
+        redis.call('ZREMRANGEBYSCORE', KEYS[1], '-inf', ARGV[1])
+        local ids = redis.call('ZRANGEBYSCORE', KEYS[1], '(' .. ARGV[1], '+inf', 'LIMIT', ARGV[2], ARGV[3])
+        local out = {}
+        for _, id in ipairs(ids) do
+          local room = ARGV[4] .. 'room:' .. id
+          local fields = redis.call('HMGET', room, 'name', 'size')
+          if fields[1] then
+            table.insert(out, id)
+            table.insert(out, fields[1])
+            table.insert(out, fields[2])
+            table.insert(out, redis.call('LLEN', room .. ':players'))
+          end
+        end
+        return out
+        """;
+
     // KEYS: room, players, open. ARGV: entry, now ms, lifetime ms, channel, room id.
     // Returns -1 no such (live) room, 0 full, 1 joined.
     public const string Join = """

@@ -12,6 +12,9 @@ public sealed record Room(string Id, string Name, int Size, string HostAddress, 
     public bool IsFull => Players.Count >= Size;
 }
 
+/// <summary>A room as the listing shows it: no players' ids, no host address.</summary>
+public sealed record ListedRoom(string Id, string Name, int Size, int Players);
+
 /// <summary>How a join ended.</summary>
 public enum JoinStatus
 {

@@ -28,6 +28,7 @@ public static class ServerApp
         builder.Services.AddSingleton(Seasons.FromConfiguration(builder.Configuration));
         MatchmakingSetup.Add(builder);
         var app = builder.Build();
+        MatchmakingSetup.Start(app);
         MapAll(app);
         return app;
     }

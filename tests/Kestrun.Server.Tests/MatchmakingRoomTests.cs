@@ -150,6 +150,27 @@ public class MatchmakingRoomTests
     [Theory]
     [InlineData(StoreKind.Memory)]
     [RedisStore]
+    public async Task First_pages_start_only_at_the_oldest_rooms_of_the_spread(StoreKind kind)
+    {
+        await using var mm = await MatchmakingServers.StartAsync(kind, 1, "--list-spread", "3");
+        var server = mm.First;
+        for (int i = 0; i < 10; i++)
+        {
+            await Matchmaker.CreateAsync(server, $"P{i}");
+            mm.AdvanceClock(TimeSpan.FromMilliseconds(10));
+        }
+        var firsts = new List<string>();
+        for (int i = 0; i < 9; i++)
+        {
+            firsts.Add(Names(await Matchmaker.ListAsync(server))[0]);
+        }
+        Assert.Equal(["P0", "P1", "P2"], firsts.Distinct().Order());
+        Assert.Equal(3, firsts.Count(f => f == "P0"));
+    }
+
+    [Theory]
+    [InlineData(StoreKind.Memory)]
+    [RedisStore]
     public async Task A_room_left_behind_expires_so_joiners_are_not_sent_to_a_device_long_gone(StoreKind kind)
     {
         await using var mm = await MatchmakingServers.StartAsync(kind);

@@ -43,7 +43,8 @@ public static class WorldMapScreen
         Ui.Button(root, "LegendButton", "Map/legend", Ui.TopRight, new Vector2(-270, 30), new Vector2(220, 100), view.ClickedLegendButton, 36, Palette.Royal);
         Tutorial.HelpScreens.TooltipButton(root, ETooltipType.Map, Ui.TopRight, new Vector2(-510, 35));
 
-        Online.Lobby.DuelButtonScreen.Build(root, "MapDuelButton", Ui.BottomLeft, new Vector2(40, -40));
+        // Between the hearts and the title, the one free stretch of the map's edge.
+        Online.Lobby.DuelButtonScreen.Build(root, "MapDuelButton", Ui.TopLeft, new Vector2(450, 30), new Vector2(220, 90));
 
         view.LoadElements();
         view.ListenToProgress();

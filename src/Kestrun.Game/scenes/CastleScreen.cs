@@ -46,7 +46,7 @@ public static class CastleScreen
         var map = Ui.Button(root, "MapButton", "Menu/map", Ui.BottomRight, new Vector2(-40, -40), new Vector2(420, 120), view.OpenWorldMap, 50);
         Tweens.Pulse(map.GameObject, 0.04f, 2f, Tweens.CastlePulseTag);
         Tweens.Shine(map.GameObject, 4f, Tweens.CastlePulseTag);
-        Online.Lobby.DuelButtonScreen.Build(root, "CastleDuelButton", Ui.BottomLeft, new Vector2(40, -40));
+        Online.Lobby.DuelButtonScreen.Build(root, "CastleDuelButton", Ui.BottomLeft, new Vector2(40, -40), new Vector2(480, 120));
         // A ranking button that opened nothing would look broken: it comes with the ranking screen.
         if (Screens.Leaderboard.IsBuilt)
         {

@@ -13,6 +13,12 @@ public interface IRoomStore
     /// </summary>
     Task<IReadOnlyList<ListedRoom>> ListAsync(int skip, int count);
 
+    /// <summary>
+    /// <paramref name="count"/> open rooms in age order starting at the <paramref name="start"/>-th oldest (taken
+    /// modulo the number of open rooms), wrapping round to the oldest; from the oldest when all fit.
+    /// </summary>
+    Task<IReadOnlyList<ListedRoom>> ListRoundAsync(long start, int count);
+
     Task<Room?> GetAsync(string roomId);
 
     /// <summary>Makes a room whose only player is its host; the reply names the host's player id.</summary>

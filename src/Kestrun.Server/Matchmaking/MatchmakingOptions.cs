@@ -15,7 +15,7 @@ public sealed class MatchmakingOptions
     public const string ListSpreadKey = "list-spread";
 
     /// <summary>How many of the oldest open rooms the first pages of the listing take turns to start at (1: never spread).</summary>
-    public int ListSpread { get; init; } = 32;
+    public int ListSpread { get; init; } = 1024;
 
     /// <summary>
     /// A room is gone this long after it was made. A waiting player gives up after 60 s, the two players have

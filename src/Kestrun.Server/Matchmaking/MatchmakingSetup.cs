@@ -6,6 +6,12 @@ namespace Kestrun.Server.Matchmaking;
 /// <summary>Registers the room store (memory, or Redis with --redis host:port) and the NAT introducer.</summary>
 internal static class MatchmakingSetup
 {
+    /// <summary>
+    /// Makes the room store before the first request: the Redis store subscribes to the change channel as it is
+    /// made, and doing that inside the first requests of a busy start timed out.
+    /// </summary>
+    public static void Start(WebApplication app) => app.Services.GetRequiredService<IRoomStore>();
+
     public static void Add(WebApplicationBuilder builder)
     {
         var config = builder.Configuration;

@@ -29,6 +29,19 @@ public sealed class MemoryRoomStore(TimeProvider time, MatchmakingOptions option
         }
     }
 
+    public Task<IReadOnlyList<ListedRoom>> ListRoundAsync(long start, int count)
+    {
+        lock (gate)
+        {
+            Prune();
+            int n = open.Count;
+            int from = n <= count ? 0 : (int)(start % n);
+            IReadOnlyList<ListedRoom> list = [.. open.Skip(from).Concat(open.Take(from)).Take(count)
+                .Select(entry => rooms[entry.Id]).Select(r => new ListedRoom(r.Id, r.Name, r.Size, r.Players.Count))];
+            return Task.FromResult(list);
+        }
+    }
+
     public Task<Room?> GetAsync(string roomId)
     {
         lock (gate)

@@ -38,12 +38,16 @@ public sealed class RedisRoomStore : IRoomStore, IDisposable
 
     private long LifetimeMs => (long)options.RoomLifetime.TotalMilliseconds;
 
-    public async Task<IReadOnlyList<ListedRoom>> ListAsync(int skip, int count)
+    public Task<IReadOnlyList<ListedRoom>> ListAsync(int skip, int count) => List(skip, count, round: false);
+
+    public Task<IReadOnlyList<ListedRoom>> ListRoundAsync(long start, int count) => List(start, count, round: true);
+
+    // One script: the listing is one round trip however many rooms it shows. (Its keys are named inside the
+    // script, so this store is for a single Redis, not a cluster.)
+    private async Task<IReadOnlyList<ListedRoom>> List(long skip, int count, bool round)
     {
-        // One script: the listing is one round trip however many rooms it shows. (Its keys are named inside the
-        // script, so this store is for a single Redis, not a cluster.)
         var flat = (RedisResult[])(await db.ScriptEvaluateAsync(RedisScripts.List, [openKey],
-            [Now - LifetimeMs, skip, count, prefix]).ConfigureAwait(false))!;
+            [Now - LifetimeMs, skip, count, prefix, round ? 1 : 0]).ConfigureAwait(false))!;
         var rooms = new List<ListedRoom>(flat.Length / 4);
         for (int i = 0; i + 3 < flat.Length; i += 4)
         {

@@ -19,11 +19,26 @@ internal static class RedisScripts
         return 1
         """;
 
-    // KEYS: open. ARGV: oldest live creation ms, skip, count, key prefix. Drops expired rooms from the open set and
-    // returns id, name, size, player count for each listed room, flat.
+    // KEYS: open. ARGV: oldest live creation ms, skip, count, key prefix, round (1: skip is taken modulo the open
+    // rooms and the page wraps round to the oldest; from the oldest when all fit). Drops expired rooms from the
+    // open set and returns id, name, size, player count for each listed room, flat.
     public const string List = """
         redis.call('ZREMRANGEBYSCORE', KEYS[1], '-inf', ARGV[1])
-        local ids = redis.call('ZRANGEBYSCORE', KEYS[1], '(' .. ARGV[1], '+inf', 'LIMIT', ARGV[2], ARGV[3])
+        local live = '(' .. ARGV[1]
+        local skip = tonumber(ARGV[2])
+        local count = tonumber(ARGV[3])
+        local ids
+        if ARGV[5] == '1' then
+          local n = redis.call('ZCARD', KEYS[1])
+          if n <= count then skip = 0 else skip = skip % n end
+          ids = redis.call('ZRANGEBYSCORE', KEYS[1], live, '+inf', 'LIMIT', skip, count)
+          if #ids < count and skip > 0 then
+            local more = redis.call('ZRANGEBYSCORE', KEYS[1], live, '+inf', 'LIMIT', 0, math.min(count - #ids, skip))
+            for _, id in ipairs(more) do table.insert(ids, id) end
+          end
+        else
+          ids = redis.call('ZRANGEBYSCORE', KEYS[1], live, '+inf', 'LIMIT', skip, count)
+        end
         local out = {}
         for _, id in ipairs(ids) do
           local room = ARGV[4] .. 'room:' .. id

@@ -4,26 +4,23 @@ namespace Kestrun.Server.Matchmaking;
 /// The first page of the listing, spread. Every device joins the first room of its page with one player waiting;
 /// shown the same page, players pressing the button at once would all reach for the same room, one would win and
 /// the rest would each make a room, so under load nearly nobody met. Each first page therefore starts at the
-/// next of the <see cref="MatchmakingOptions.ListSpread"/> oldest open rooms in turn (and wraps round within them):
-/// concurrent players reach for different rooms, and the oldest rooms are still the ones shown. Later pages follow
-/// creation order.
+/// next of the <see cref="MatchmakingOptions.ListSpread"/> oldest open rooms in turn (wrapping round to the
+/// oldest): concurrent players reach for different rooms, and the oldest rooms are still the ones shown. Later
+/// pages follow creation order.
 /// </summary>
 public sealed class RoomListing(IRoomStore store, MatchmakingOptions options)
 {
-    private int cursor = -1;
+    private long turn = -1;
 
-    public async Task<IReadOnlyList<ListedRoom>> PageAsync(int page, int pageSize)
+    public Task<IReadOnlyList<ListedRoom>> PageAsync(int page, int pageSize)
     {
         if (page > 0 || options.ListSpread <= 1)
         {
-            return await store.ListAsync(page * pageSize, pageSize).ConfigureAwait(false);
+            return store.ListAsync(page * pageSize, pageSize);
         }
-        var window = await store.ListAsync(0, options.ListSpread + pageSize - 1).ConfigureAwait(false);
-        if (window.Count <= pageSize)
-        {
-            return window;
-        }
-        int start = (int)((uint)Interlocked.Increment(ref cursor) % (uint)Math.Min(options.ListSpread, window.Count));
-        return [.. window.Skip(start).Concat(window.Take(start)).Take(pageSize)];
+        // Taken modulo the spread here and modulo the open rooms in the store: the start runs over the oldest
+        // min(spread, open) rooms.
+        long start = (Interlocked.Increment(ref turn) & long.MaxValue) % options.ListSpread;
+        return store.ListRoundAsync(start, pageSize);
     }
 }

@@ -11,19 +11,23 @@ namespace Kestrun.Game.Online.Lobby;
 /// </summary>
 public static class DuelButtonScreen
 {
-    public static UiMultiplayerButton Build(GameObject parent, string name, Vector2 anchor, Vector2 position)
+    /// <param name="size">The whole widget; the side button (quit, or the lobby) is as wide as the widget is high.</param>
+    public static UiMultiplayerButton Build(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var root = Ui.Rect(parent, name, anchor, position, new Vector2(520, 120), anchor);
+        var root = Ui.Rect(parent, name, anchor, position, size, anchor);
         var button = root.AddComponent<UiMultiplayerButton>();
-        button.PlayDuelTextRect = Ui.Button(root, "PlayDuelButton", LobbyTexts.PlayDuelTerm, Ui.Left, Vector2.Zero, new Vector2(380, 120), button.OnClickStartDuel, 44, Palette.Royal).GameObject;
+        var side = new Vector2(size.Y, size.Y);
+        var main = new Vector2(size.X - side.X - 10, size.Y);
+        float font = size.Y * 0.37f;
+        button.PlayDuelTextRect = Ui.Button(root, "PlayDuelButton", LobbyTexts.PlayDuelTerm, Ui.Left, Vector2.Zero, main, button.OnClickStartDuel, font, Palette.Royal).GameObject;
 
-        var waiting = Ui.Rect(root, "WaitingForFight", Ui.Left, Vector2.Zero, new Vector2(380, 120));
+        var waiting = Ui.Rect(root, "WaitingForFight", Ui.Left, Vector2.Zero, main);
         Ui.Panel(waiting, Palette.Parchment, 26).RaycastTarget = true;
-        Ui.Term(Ui.Fill(waiting, "Text", 10), LobbyTexts.WaitingTerm, 32);
+        Ui.Term(Ui.Fill(waiting, "Text", 10), LobbyTexts.WaitingTerm, font * 0.75f);
         button.WaitingForFightTextRect = waiting;
-        button.QuitMultiplayerButtonRect = Ui.Button(root, "QuitDuelButton", LobbyTexts.QuitTerm, Ui.Right, Vector2.Zero, new Vector2(130, 120), button.OnQuitDuel, 30, Palette.StoneDark).GameObject;
+        button.QuitMultiplayerButtonRect = Ui.Button(root, "QuitDuelButton", LobbyTexts.QuitTerm, Ui.Right, Vector2.Zero, side, button.OnQuitDuel, font * 0.7f, Palette.StoneDark).GameObject;
 
-        var manual = Ui.Button(root, "LobbyManualButton", LobbyTexts.ManualTerm, Ui.Right, Vector2.Zero, new Vector2(130, 120), OpenManual, 26, Palette.StoneDark);
+        var manual = Ui.Button(root, "LobbyManualButton", LobbyTexts.ManualTerm, Ui.Right, Vector2.Zero, side, OpenManual, font * 0.6f, Palette.StoneDark);
         // The manual panel's button shares the quit button's place: it shows while no room waits.
         button.ManualButtonRect = manual.GameObject;
         waiting.SetActive(false);

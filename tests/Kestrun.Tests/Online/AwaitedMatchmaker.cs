@@ -4,33 +4,38 @@ namespace Kestrun.Tests.Online;
 
 /// <summary>
 /// A real matchmaker whose requests the test can wait for: <see cref="Settle"/> waits for every request sent so
-/// far to be answered, then runs frames so the game takes the answers, until no new request follows.
+/// far to be answered, hands the answers over on the test's thread (so each is there before the frames run),
+/// then runs frames so the game takes them, until no new request follows.
 /// </summary>
 public sealed class AwaitedMatchmaker(IMatchmaker inner) : IMatchmaker
 {
-    private readonly List<Task> sent = [];
+    private readonly List<(Task Answer, Action HandOver)> sent = [];
 
     public string ServiceHost => inner.ServiceHost;
+
+    private int handed;
 
     public void Settle(LobbyGame game)
     {
         for (int round = 0; round < 20; round++)
         {
-            Task[] waiting;
+            (Task Answer, Action HandOver)[] waiting;
             lock (sent)
             {
-                waiting = [.. sent];
+                waiting = [.. sent.Skip(handed)];
             }
-            Task.WhenAll(waiting).GetAwaiter().GetResult();
+            if (waiting.Length == 0)
+            {
+                return;
+            }
+            Task.WhenAll(waiting.Select(w => w.Answer)).GetAwaiter().GetResult();
             game.Scene.MakeCurrent();
-            game.Game.Host.Frames(3);
-            lock (sent)
+            foreach (var (_, handOver) in waiting)
             {
-                if (sent.Count == waiting.Length)
-                {
-                    return;
-                }
+                handOver();
             }
+            handed += waiting.Length;
+            game.Game.Host.Frames(3);
         }
     }
 
@@ -44,12 +49,13 @@ public sealed class AwaitedMatchmaker(IMatchmaker inner) : IMatchmaker
 
     public Task<MatchmakerReply<string>> LeaveRoomAsync(string roomId, string playerId) => Keep(inner.LeaveRoomAsync(roomId, playerId));
 
-    private Task<T> Keep<T>(Task<T> task)
+    private Task<T> Keep<T>(Task<T> answer)
     {
+        var handed = new TaskCompletionSource<T>();
         lock (sent)
         {
-            sent.Add(task);
+            sent.Add((answer, () => handed.SetResult(answer.GetAwaiter().GetResult())));
         }
-        return task;
+        return handed.Task;
     }
 }

@@ -63,6 +63,9 @@ public sealed class FakeMatchmaker : IMatchmaker
 
     public bool CreateFails { get; set; }
 
+    /// <summary>The host address a join answers with.</summary>
+    public string JoinAddress { get; set; } = "127.0.0.1:47555";
+
     public bool Hold { get; set; }
 
     public int Created { get; private set; }
@@ -96,8 +99,8 @@ public sealed class FakeMatchmaker : IMatchmaker
     {
         Calls.Add($"Join {roomId} {playerName}");
         return Answer(JoinFull
-            ? new MatchmakerReply<RoomSeat>(null, "the room is full", RoomFull: true)
-            : new MatchmakerReply<RoomSeat>(new RoomSeat(roomId, "guest", "127.0.0.1:47555", 5181), null));
+            ? new MatchmakerReply<RoomSeat>(null, "the room is full", SeatGone: true)
+            : new MatchmakerReply<RoomSeat>(new RoomSeat(roomId, "guest", JoinAddress, 5181), null));
     }
 
     public Task<MatchmakerReply<string>> DestroyRoomAsync(string roomId, string playerId)

@@ -39,10 +39,14 @@ public class LobbyMatchmakerTests
         stub.Enqueue(ListPath, StubReply.RawText("garbage\r\n\r\n"));
         var matchmaker = new HttpMatchmaker(new Uri(stub.BaseUrl + "/"));
         Assert.False((await matchmaker.ListRoomsAsync(0, 6)).Succeeded);
-        // Nothing queued: the stub answers 404.
-        var missing = await matchmaker.JoinRoomAsync("0123456789abcdef", "P");
-        Assert.False(missing.Succeeded);
-        Assert.False(missing.RoomFull);
+        // Nothing queued: the stub answers 404, which for a join means the room has ended, and for making one that
+        // something is wrong.
+        var ended = await matchmaker.JoinRoomAsync("0123456789abcdef", "P");
+        Assert.False(ended.Succeeded);
+        Assert.True(ended.SeatGone);
+        var refused = await matchmaker.CreateRoomAsync("R", "P", 2, 40000);
+        Assert.False(refused.Succeeded);
+        Assert.False(refused.SeatGone);
     }
 
     [Fact]

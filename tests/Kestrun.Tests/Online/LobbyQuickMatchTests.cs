@@ -65,6 +65,24 @@ public class LobbyQuickMatchTests
         Assert.DoesNotContain(g.Network.Calls, c => c.StartsWith("StartClient", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("nowhere")]
+    [InlineData("127.0.0.1:0")]
+    public void A_seat_without_a_usable_host_address_is_given_back_and_the_player_told(string address)
+    {
+        var g = new LobbyGame();
+        g.Matchmaker.Rooms.Add(LobbyGame.Room("A", 1));
+        g.Matchmaker.JoinAddress = address;
+
+        g.ClickDuel();
+
+        Assert.Equal("Leave id-A guest", g.Matchmaker.Calls[^1]);
+        Assert.Empty(g.Network.Calls);
+        Assert.Contains("bad host address", g.Message, StringComparison.Ordinal);
+        Assert.Equal((LobbyTexts.Offline, LobbyTexts.None), (g.Lobby.StatusText, g.Lobby.HostText));
+    }
+
     [Fact]
     public void A_room_the_server_would_not_make_stops_hosting_and_says_so()
     {

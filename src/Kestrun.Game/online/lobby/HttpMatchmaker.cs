@@ -55,9 +55,9 @@ public sealed class HttpMatchmaker(Uri baseAddress) : IMatchmaker
                 request.Content = JsonContent.Create(body);
             }
             using var response = await Client.SendAsync(request).ConfigureAwait(false);
-            if (response.StatusCode == HttpStatusCode.Conflict)
+            if (response.StatusCode is HttpStatusCode.Conflict || (response.StatusCode is HttpStatusCode.NotFound && method == HttpMethod.Post && url.EndsWith("/join", StringComparison.Ordinal)))
             {
-                return new MatchmakerReply<T>(null, "the room is full", RoomFull: true);
+                return new MatchmakerReply<T>(null, response.StatusCode == HttpStatusCode.Conflict ? "the room is full" : "the room has ended", SeatGone: true);
             }
             if (!response.IsSuccessStatusCode)
             {

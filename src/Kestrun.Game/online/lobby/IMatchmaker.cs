@@ -6,8 +6,11 @@ public sealed record RoomSnapshot(string Id, string Name, int Size, int Players)
 /// <summary>A seat this device holds: the room, the id that lets it leave, the host's address and the introducer's port.</summary>
 public sealed record RoomSeat(string RoomId, string PlayerId, string HostAddress, int IntroducerPort);
 
-/// <summary>One matchmaking answer: a value, or why there is none. A full room is its own case.</summary>
-public sealed record MatchmakerReply<T>(T? Value, string? Error, bool RoomFull = false)
+/// <summary>
+/// One matchmaking answer: a value, or why there is none. A seat that went to someone else, or a room that ended,
+/// is its own case (<see cref="SeatGone"/>): the player then makes a room rather than give up.
+/// </summary>
+public sealed record MatchmakerReply<T>(T? Value, string? Error, bool SeatGone = false)
     where T : class
 {
     public bool Succeeded => Value is not null;

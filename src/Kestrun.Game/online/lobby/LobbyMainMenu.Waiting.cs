@@ -29,7 +29,7 @@ public sealed partial class LobbyMainMenu
             return;
         }
         waitingSince = null;
-        gameManager?.WaitingForMultiplayerFight = false;
+        Manager?.WaitingForMultiplayerFight = false;
         UiMultiplayerButton.Get?.SwitchUi(false);
     }
 
@@ -37,7 +37,7 @@ public sealed partial class LobbyMainMenu
     internal void OpponentArrived()
     {
         waitingSince = null;
-        gameManager?.WaitingForMultiplayerFight = false;
+        Manager?.WaitingForMultiplayerFight = false;
         if (UiMultiplayerButton.Get is { } button)
         {
             button.SwitchUi(false);

@@ -97,15 +97,20 @@ public sealed partial class LobbyMainMenu : Component
                 }
                 return;
             }
-            if (reply.RoomFull)
+            if (reply.SeatGone)
             {
-                // Someone took the seat first: make a room of our own rather than give up.
-                DevLog.Write($"Lobby: room {match.Id} filled first; making a room");
+                // Someone took the seat first, or the room ended: make a room of our own rather than give up.
+                DevLog.Write($"Lobby: no seat in room {match.Id} ({reply.Error}); making a room");
                 CreateRoom();
                 return;
             }
             if (reply.Value is not { } joined || !TryEndPoint(joined.HostAddress, out var host))
             {
+                if (reply.Value is { } unusable)
+                {
+                    // A seat with no address to go to is no use: give it back.
+                    Send("leave room", m => m.LeaveRoomAsync(unusable.RoomId, unusable.PlayerId));
+                }
                 lobbyManager.ChangeToMain();
                 Fail(reply.Error ?? $"bad host address '{reply.Value?.HostAddress}'");
                 return;
@@ -127,11 +132,11 @@ public sealed partial class LobbyMainMenu : Component
         CreateNamedRoom(PlayerName, forDuelButton: true);
         lobbyManager.SetServerInfo(LobbyTexts.MatchmakerHost, ServiceHost);
         UiMultiplayerButton.Get?.SwitchUi(true);
-        gameManager?.WaitingForMultiplayerFight = true;
+        Manager?.WaitingForMultiplayerFight = true;
         waitingSince = Time.Time;
     }
 
-    private GameManager? gameManager => lobbyManager.gameManager ?? GameManager.Get;
+    private GameManager? Manager => lobbyManager.gameManager ?? GameManager.Get;
 
     private void CreateNamedRoom(string name, bool forDuelButton)
     {

@@ -1,7 +1,7 @@
 using Kestrun.Server.Endpoints;
 using Kestrun.Server.Games;
-using Microsoft.Extensions.DependencyInjection.Extensions;
 using Kestrun.Server.Matchmaking;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 
 namespace Kestrun.Server;
 

@@ -30,6 +30,25 @@ public class LobbyOverlayTests
         Assert.True(g.Game.Host.ShowsText(prefix) is false);
     }
 
+    [Fact]
+    public void When_the_duel_starts_the_overlay_steps_aside_and_escape_no_longer_ends_the_connection()
+    {
+        var g = new LobbyGame();
+        g.Matchmaker.Rooms.Add(LobbyGame.Room("A", 1));
+        g.ClickDuel();
+        g.Raise(() => LobbyEvents.ClientConnected.Raise("127.0.0.1:47555"));
+        g.Raise(() => LobbyEvents.CountdownChanged.Raise(1));
+        Assert.True(g.Lobby.View!.IsShown);
+
+        g.Raise(() => LobbyEvents.DuelStarted.Raise());
+        g.Game.Host.PressKey(Key.Escape);
+
+        Assert.False(g.Lobby.View.IsShown);
+        Assert.False(g.Lobby.countdownPanel!.GameObject.ActiveSelf);
+        Assert.DoesNotContain("StopClient", g.Network.Calls);
+        Assert.Equal(LobbyTexts.Client, g.Lobby.StatusText);
+    }
+
     [Theory]
     [InlineData(6, "Client error : timeout")]
     [InlineData(3, "Client error : 3")]

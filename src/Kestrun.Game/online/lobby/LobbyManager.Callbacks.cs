@@ -99,4 +99,19 @@ public sealed partial class LobbyManager
     public void RpcUpdateCountdown(int seconds) => countdownPanel?.UpdateCountdown(seconds);
 
     private void OnOpponentArrived() => MainMenu.OpponentArrived();
+
+    /// <summary>
+    /// The duel is on: the overlay steps aside. Left up, it would sit over the lists, and Escape, which does
+    /// nothing during a pass, would run Back and end the connection.
+    /// </summary>
+    private void OnDuelStarted()
+    {
+        infoPanel?.Hide();
+        countdownPanel?.GameObject.SetActive(false);
+        if (View is not null)
+        {
+            View.ManualOpen = false;
+            View.HideView();
+        }
+    }
 }

@@ -61,6 +61,7 @@ public sealed partial class LobbyManager : Component
         LobbyEvents.Kicked.Subscribe(this, KickedMessageHandler);
         LobbyEvents.CountdownChanged.Subscribe(this, RpcUpdateCountdown);
         LobbyEvents.OpponentArrived.Subscribe(this, OnOpponentArrived);
+        LobbyEvents.DuelStarted.Subscribe(this, OnDuelStarted);
     }
 
     protected override void Start()

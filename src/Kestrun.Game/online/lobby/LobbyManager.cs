@@ -20,6 +20,10 @@ public sealed partial class LobbyManager : Component
     public float opponentWaitLimit = 60f;
 
     public UiLobbyView? View;
+
+    /// <summary>The status bar (status, host, Back). Shown with the manual panel; the quick match leaves the castle
+    /// clear, the duel button telling the wait and offering its quit.</summary>
+    public GameObject? topPanel;
     public GameObject? mainMenuPanel;
     public GameObject? lobbyPanel;
     public LobbyInfoPanel? infoPanel;
@@ -96,6 +100,7 @@ public sealed partial class LobbyManager : Component
             SetServerInfo(LobbyTexts.Offline, LobbyTexts.None);
             _isMatchmaking = false;
         }
+        topPanel?.SetActive(View?.ManualOpen == true);
         // The overlay shows while a panel or a message does; otherwise the castle is left clear.
         if (View is not null)
         {

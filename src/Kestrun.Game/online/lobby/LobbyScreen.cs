@@ -29,6 +29,7 @@ public static class LobbyScreen
         manager.lobbyPanel = Ui.Rect(root, "LobbyPanel", Ui.Top, new Vector2(0, 230), new Vector2(900, 10));
 
         var bar = Ui.Rect(root, "LobbyStatusBar", Ui.Top, new Vector2(0, 130), new Vector2(900, 90));
+        manager.topPanel = bar;
         // Clicks beside the Back button reach the castle beneath: the bar only tells.
         Ui.Panel(bar, Palette.Parchment, 22).RaycastTarget = false;
         manager.statusInfo = Ui.Text(Ui.Rect(bar, "Status", Ui.Left, new Vector2(24, 0), new Vector2(300, 70)), LobbyTexts.Offline, 34, Palette.Text, TextAlign.Left);

@@ -10,8 +10,9 @@ public sealed class MemoryRoomStore(TimeProvider time, MatchmakingOptions option
     private readonly Lock gate = new();
     private readonly Dictionary<string, Room> rooms = [];
 
-    // Rooms with a free seat by creation time, then id.
-    private readonly SortedSet<(long Created, string Id)> open = [];
+    // Rooms with a free seat by creation time, then id: a sorted list, so a page is read by index. Open rooms are
+    // few (they fill or expire) and new ones go at the end, so keeping it sorted costs little.
+    private readonly List<(long Created, string Id)> open = [];
 
     // Every room by creation, so expired ones (full ones too, which the open set does not hold) leave a few at a
     // time from the front instead of in one long sweep under the lock.
@@ -24,8 +25,12 @@ public sealed class MemoryRoomStore(TimeProvider time, MatchmakingOptions option
         lock (gate)
         {
             Prune();
-            IReadOnlyList<ListedRoom> list = [.. open.Skip(skip).Take(count).Select(entry => rooms[entry.Id]).Select(r => new ListedRoom(r.Id, r.Name, r.Size, r.Players.Count))];
-            return Task.FromResult(list);
+            var list = new List<ListedRoom>(count);
+            for (int i = skip; i < open.Count && list.Count < count; i++)
+            {
+                list.Add(Listed(open[i].Id));
+            }
+            return Task.FromResult<IReadOnlyList<ListedRoom>>(list);
         }
     }
 
@@ -36,9 +41,12 @@ public sealed class MemoryRoomStore(TimeProvider time, MatchmakingOptions option
             Prune();
             int n = open.Count;
             int from = n <= count ? 0 : (int)(start % n);
-            IReadOnlyList<ListedRoom> list = [.. open.Skip(from).Concat(open.Take(from)).Take(count)
-                .Select(entry => rooms[entry.Id]).Select(r => new ListedRoom(r.Id, r.Name, r.Size, r.Players.Count))];
-            return Task.FromResult(list);
+            var list = new List<ListedRoom>(Math.Min(count, n));
+            for (int i = 0; i < Math.Min(count, n); i++)
+            {
+                list.Add(Listed(open[(from + i) % n].Id));
+            }
+            return Task.FromResult<IReadOnlyList<ListedRoom>>(list);
         }
     }
 
@@ -135,18 +143,46 @@ public sealed class MemoryRoomStore(TimeProvider time, MatchmakingOptions option
         rooms[room.Id] = room;
         if (room.IsFull)
         {
-            open.Remove((room.CreatedUnixMs, room.Id));
+            Close(room);
         }
         else
         {
-            open.Add((room.CreatedUnixMs, room.Id));
+            int at = open.BinarySearch((room.CreatedUnixMs, room.Id), ByAge.Instance);
+            if (at < 0)
+            {
+                open.Insert(~at, (room.CreatedUnixMs, room.Id));
+            }
         }
     }
 
     private void Remove(Room room)
     {
         rooms.Remove(room.Id);
-        open.Remove((room.CreatedUnixMs, room.Id));
+        Close(room);
+    }
+
+    // Takes a room off the listing.
+    private void Close(Room room)
+    {
+        int at = open.BinarySearch((room.CreatedUnixMs, room.Id), ByAge.Instance);
+        if (at >= 0)
+        {
+            open.RemoveAt(at);
+        }
+    }
+
+    private ListedRoom Listed(string id)
+    {
+        var room = rooms[id];
+        return new ListedRoom(room.Id, room.Name, room.Size, room.Players.Count);
+    }
+
+    private sealed class ByAge : IComparer<(long Created, string Id)>
+    {
+        public static readonly ByAge Instance = new();
+
+        public int Compare((long Created, string Id) x, (long Created, string Id) y) =>
+            x.Created != y.Created ? x.Created.CompareTo(y.Created) : string.CompareOrdinal(x.Id, y.Id);
     }
 
     // Drops the rooms whose time is up, oldest first; a room already gone, or made again under the same id, stays

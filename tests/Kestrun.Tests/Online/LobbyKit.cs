@@ -136,10 +136,8 @@ public sealed class LobbyGame
     {
         Game = GameFixture.InCastle();
         Scene.MakeCurrent();
-        if (withNetwork)
-        {
-            OnlineHooks.Current.Network = Network;
-        }
+        // The game's own session stands aside for the fake (or for none at all).
+        OnlineHooks.Current.Network = withNetwork ? Network : null;
         LobbyHooks.Current.Matchmaker = withMatchmaker ? Matchmaker : null;
         Scene.FindObjectOfType<TutorialManager>()!.TutorialInProgress = false;
         if (skipLaunchBlock && Scene.Time.Time < UiMultiplayerButton.ClickInterval)

@@ -72,7 +72,7 @@ public class LobbyOverlayTests
     }
 
     [Fact]
-    public void A_kicked_player_is_told_and_disconnected()
+    public void A_kicked_player_is_told_and_the_lobby_returns_to_the_start()
     {
         var g = new LobbyGame();
         g.Matchmaker.Rooms.Add(LobbyGame.Room("A", 1));
@@ -83,8 +83,11 @@ public class LobbyOverlayTests
         g.Raise(() => LobbyEvents.Kicked.Raise());
 
         Assert.Equal((LobbyTexts.KickedByServer, LobbyTexts.Close), (g.Message, g.MessageButton));
-        Assert.Equal("StopClient", g.Network.Calls[^1]);
+        // The session disconnected itself; the overlay asks nothing more of it.
+        Assert.Equal("StartClient 127.0.0.1:47555", g.Network.Calls[^1]);
         Assert.Equal(LobbyTexts.Offline, g.Lobby.StatusText);
+        g.ClickMessageButton();
+        Assert.False(g.Lobby.View!.IsShown);
     }
 
     [Fact]

@@ -141,10 +141,11 @@ public sealed partial class LobbyMainMenu : Component
     private void CreateNamedRoom(string name, bool forDuelButton)
     {
         int asked = ++generation;
-        // The host must listen before the room is listed, so the joiner finds it there.
-        int port = Network!.StartHost(0);
+        // Set before hosting starts, since the session may tell of it at once.
         lobbyManager.backDelegate = lobbyManager.StopHostClbk;
         lobbyManager._isMatchmaking = true;
+        // The host must listen before the room is listed, so the joiner finds it there.
+        int port = Network!.StartHost(0);
         lobbyManager.DisplayIsConnecting();
         MatchmakingClient.Send(Scene, "create room", () => Matchmaker!.CreateRoomAsync(name, PlayerName, RoomSize, port), reply =>
         {

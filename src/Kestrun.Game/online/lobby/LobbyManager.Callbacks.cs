@@ -88,11 +88,15 @@ public sealed partial class LobbyManager
         ShowMessage(LobbyTexts.ClientError(code), LobbyTexts.Close, null);
     }
 
-    /// <summary>The host sent this device away: say so and disconnect.</summary>
+    /// <summary>
+    /// The host sent this device away: say so. The session has already disconnected (it alone judges a kick
+    /// message), so the overlay only shows.
+    /// </summary>
     public void KickedMessageHandler()
     {
+        MainMenu.StopWaiting();
+        MainMenu.ForgetRequests();
         ShowMessage(LobbyTexts.KickedByServer, LobbyTexts.Close, null);
-        Network?.StopClient();
         ChangeToMain();
     }
 

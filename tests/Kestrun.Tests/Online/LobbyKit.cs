@@ -132,12 +132,20 @@ public sealed class FakeMatchmaker : IMatchmaker
 /// <summary>A game standing in the castle with a fake session and matchmaker, past the duel button's first 4 s.</summary>
 public sealed class LobbyGame
 {
-    public LobbyGame(bool withNetwork = true, bool withMatchmaker = true, bool skipLaunchBlock = true)
+    /// <param name="gameSession">Keep the game's own duel session (on loopback) instead of the fake.</param>
+    public LobbyGame(bool withNetwork = true, bool withMatchmaker = true, bool skipLaunchBlock = true, bool gameSession = false)
     {
         Game = GameFixture.InCastle();
         Scene.MakeCurrent();
-        // The game's own session stands aside for the fake (or for none at all).
-        OnlineHooks.Current.Network = withNetwork ? Network : null;
+        if (gameSession)
+        {
+            Scene.FindObjectOfType<DuelSession>()!.Config = Kestrun.Engine.Networking.NetConfig.Loopback;
+        }
+        else
+        {
+            // The game's own session stands aside for the fake (or for none at all).
+            OnlineHooks.Current.Network = withNetwork ? Network : null;
+        }
         LobbyHooks.Current.Matchmaker = withMatchmaker ? Matchmaker : null;
         Scene.FindObjectOfType<TutorialManager>()!.TutorialInProgress = false;
         if (skipLaunchBlock && Scene.Time.Time < UiMultiplayerButton.ClickInterval)

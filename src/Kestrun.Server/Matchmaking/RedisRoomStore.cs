@@ -89,15 +89,19 @@ public sealed class RedisRoomStore : IRoomStore, IDisposable
     public async Task<JoinResult> JoinAsync(string roomId, string playerName)
     {
         var player = new RoomPlayer(RoomIds.New(), playerName, false);
-        var outcome = (int)await db.ScriptEvaluateAsync(RedisScripts.Join, Keys(roomId),
-            [Entry(player), Now, LifetimeMs, channel.ToString(), roomId]).ConfigureAwait(false);
-        var room = await GetAsync(roomId).ConfigureAwait(false);
-        return outcome switch
+        var reply = (RedisResult[])(await db.ScriptEvaluateAsync(RedisScripts.Join, Keys(roomId),
+            [Entry(player), Now, LifetimeMs, channel.ToString(), roomId]).ConfigureAwait(false))!;
+        switch ((int)reply[0])
         {
-            1 when room is not null => new JoinResult(JoinStatus.Joined, room, player.Id),
-            0 => new JoinResult(JoinStatus.Full, room, null),
-            _ => new JoinResult(JoinStatus.NotFound, null, null),
-        };
+            case 1:
+                var room = new Room(roomId, reply[1].ToString(), (int)reply[2], reply[3].ToString(), (long)reply[4],
+                    [.. reply.Skip(5).Select(e => ParseEntry(e.ToString()))]);
+                return new JoinResult(JoinStatus.Joined, room, player.Id);
+            case 0:
+                return new JoinResult(JoinStatus.Full, null, null);
+            default:
+                return new JoinResult(JoinStatus.NotFound, null, null);
+        }
     }
 
     public Task<ChangeStatus> LeaveAsync(string roomId, string playerId) => Change("leave", roomId, playerId);

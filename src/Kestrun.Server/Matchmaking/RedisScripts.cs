@@ -54,18 +54,22 @@ internal static class RedisScripts
         """;
 
     // KEYS: room, players, open. ARGV: entry, now ms, lifetime ms, channel, room id.
-    // Returns -1 no such (live) room, 0 full, 1 joined.
+    // Returns {-1} no such (live) room, {0} full, or, joined, {1, name, size, host, created, player entries...}:
+    // the room as it stands after the join, so the reply needs no second round trip.
     public const string Join = """
-        if redis.call('EXISTS', KEYS[1]) == 0 then return -1 end
-        local created = tonumber(redis.call('HGET', KEYS[1], 'created'))
-        if created + tonumber(ARGV[3]) <= tonumber(ARGV[2]) then return -1 end
-        local size = tonumber(redis.call('HGET', KEYS[1], 'size'))
+        if redis.call('EXISTS', KEYS[1]) == 0 then return {-1} end
+        local room = redis.call('HMGET', KEYS[1], 'name', 'size', 'host', 'created')
+        local created = tonumber(room[4])
+        if created + tonumber(ARGV[3]) <= tonumber(ARGV[2]) then return {-1} end
+        local size = tonumber(room[2])
         local n = redis.call('LLEN', KEYS[2])
-        if n >= size then return 0 end
+        if n >= size then return {0} end
         redis.call('RPUSH', KEYS[2], ARGV[1])
         if n + 1 >= size then redis.call('ZREM', KEYS[3], ARGV[5]) end
         redis.call('PUBLISH', ARGV[4], ARGV[5])
-        return 1
+        local out = {1, room[1], room[2], room[3], room[4]}
+        for _, e in ipairs(redis.call('LRANGE', KEYS[2], 0, -1)) do table.insert(out, e) end
+        return out
         """;
 
     // KEYS: room, players, open. ARGV: operation (leave, ready1, ready0, destroy), player id, now ms, lifetime ms,

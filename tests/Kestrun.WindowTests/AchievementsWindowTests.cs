@@ -44,15 +44,21 @@ public sealed class AchievementsWindowTests
             game.WaitForFirstFrame();
             game.WaitForLine("save loading time");
             game.ClickUntilLine(StartX, StartY, "saving...");
-            game.ClickUntilLine(MapX, MapY, "World map: shown");
-            game.ClickUntilScreen(ArenaX, ArenaY, s => s.ShowsAt(AutoFightX, AutoFightY, AutoFightBlue), "the arena view's Auto fight button");
-            int from = game.LineCount;
-            game.Click(AutoFightX, AutoFightY);
-            string decided = game.WaitForLine("Automatic fight decided", TimeSpan.FromSeconds(30), from);
-            Assert.Contains("the player wins", decided, StringComparison.Ordinal);
-            game.WaitForLine("[PHASE]: FinishPhase", TimeSpan.FromSeconds(30), from);
-
-            BackToCastle(game);
+            // Even the best armour leaves a tenth of a chance to fall in each pass of an automatic fight, so a
+            // lost fight is ridden again (a heart each) until one is won; the bars then count that one win.
+            bool won = false;
+            for (int fight = 1; fight <= 5 && !won; fight++)
+            {
+                game.ClickUntilLine(MapX, MapY, "World map: shown");
+                game.ClickUntilScreen(ArenaX, ArenaY, s => s.ShowsAt(AutoFightX, AutoFightY, AutoFightBlue), "the arena view's Auto fight button");
+                int from = game.LineCount;
+                game.Click(AutoFightX, AutoFightY);
+                string decided = game.WaitForLine("Automatic fight decided", TimeSpan.FromSeconds(30), from);
+                won = decided.Contains("the player wins", StringComparison.Ordinal);
+                game.WaitForLine("[PHASE]: FinishPhase", TimeSpan.FromSeconds(30), from);
+                BackToCastle(game);
+            }
+            Assert.True(won, "five automatic fights in the best armour were all lost");
             var castle = game.Screenshot();
             game.ClickUntilScreen(QuartersX, QuartersY, s => s.FractionDifferent(castle) > 0.2, "the knights' quarters");
             var tab = game.ClickUntilScreen(AchievementsTabX, AchievementsTabY, s => s.ShowsAt(BarMiddleX, FirstWinBarY, Green), "the achievements tab");

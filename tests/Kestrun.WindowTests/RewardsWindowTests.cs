@@ -43,8 +43,10 @@ public sealed partial class RewardsWindowTests
             Edit(file, OneKnightFromTheEnd);
             var before = Counters.Of(Read(file));
 
-            using (var game = GameWindow.Start(server.Display, [], dataDirToKeep: data))
+            string prepared = File.ReadAllText(file);
+            for (int ride = 1; ; ride++)
             {
+                using var game = GameWindow.Start(server.Display, [], dataDirToKeep: data);
                 game.WaitForFirstFrame();
                 game.WaitForLine("save loading time");
                 int from = game.LineCount;
@@ -54,7 +56,16 @@ public sealed partial class RewardsWindowTests
                 game.ClickUntilScreen(250, 850, s => s.ShowsAt(1220, 965, AutoFightBlue), "the arena view's Auto fight button");
                 from = game.LineCount;
                 game.Click(1220, 965);
-                Assert.Contains("the player wins", game.WaitForLine("Automatic fight decided", TimeSpan.FromSeconds(30), from), StringComparison.Ordinal);
+                if (!game.WaitForLine("Automatic fight decided", TimeSpan.FromSeconds(30), from).Contains("the player wins", StringComparison.Ordinal))
+                {
+                    // However well armoured, a knight has a tenth of a chance to fall in each pass of an automatic
+                    // fight; a lost fight says nothing of the chest, so it is ridden again from the same save.
+                    Assert.True(ride < 4, "three automatic fights in the best equipment were all lost");
+                    game.Close();
+                    game.WaitForExit();
+                    File.WriteAllText(file, prepared);
+                    continue;
+                }
                 game.WaitForLine("[PHASE]: FinishPhase", TimeSpan.FromSeconds(60), from);
                 // Its panels slide in; the picture of the finish screen is taken once they have.
                 Thread.Sleep(1500);
@@ -121,6 +132,7 @@ public sealed partial class RewardsWindowTests
                     // The first arena's princess is the first one.
                     PrincessLevel = chest.Princess ? Math.Max(before.PrincessLevel, 1) : before.PrincessLevel,
                 }, after);
+                break;
             }
         }
         finally

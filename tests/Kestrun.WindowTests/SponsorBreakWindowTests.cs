@@ -51,16 +51,34 @@ public sealed partial class SponsorBreakWindowTests
             StrongKnight(save);
             settings.SetString("save", SaveCodec.SerializeToBase64(save));
             settings.Flush();
+            string prepared = File.ReadAllText(file);
 
-            using var game = GameWindow.Start(server.Display, [], dataDirToKeep: data);
-            game.WaitForFirstFrame();
-            game.WaitForLine("save loading time");
-            game.ClickUntilLine(StartX, StartY, "save saving time");
-            game.ClickUntilLine(1670, 980, "World map: shown");
-            game.ClickUntilScreen(250, 850, s => s.ShowsAt(1220, 965, AutoFightBlue), "the arena view's Auto fight button");
-            int at = game.LineCount;
-            game.Click(1220, 965);
-            Assert.Contains("the player wins", game.WaitForLine("Automatic fight decided", TimeSpan.FromSeconds(30), at), StringComparison.Ordinal);
+            // However well armoured, a knight has a tenth of a chance to fall in each pass of an automatic fight;
+            // a lost fight says nothing of the breaks, so it is ridden again from the same save.
+            GameWindow? won = null;
+            int at = 0;
+            for (int ride = 1; won is null; ride++)
+            {
+                var trying = GameWindow.Start(server.Display, [], dataDirToKeep: data);
+                trying.WaitForFirstFrame();
+                trying.WaitForLine("save loading time");
+                trying.ClickUntilLine(StartX, StartY, "save saving time");
+                trying.ClickUntilLine(1670, 980, "World map: shown");
+                trying.ClickUntilScreen(250, 850, s => s.ShowsAt(1220, 965, AutoFightBlue), "the arena view's Auto fight button");
+                at = trying.LineCount;
+                trying.Click(1220, 965);
+                if (trying.WaitForLine("Automatic fight decided", TimeSpan.FromSeconds(30), at).Contains("the player wins", StringComparison.Ordinal))
+                {
+                    won = trying;
+                    break;
+                }
+                Assert.True(ride < 4, "three automatic fights in the best equipment were all lost");
+                trying.Close();
+                trying.WaitForExit();
+                trying.Dispose();
+                File.WriteAllText(file, prepared);
+            }
+            using var game = won;
             game.WaitForLine("[PHASE]: FinishPhase", TimeSpan.FromSeconds(60), at);
             var step = game.WaitForScreen(s => s.ShowsAt(DoubleGoldX, DoubleGoldY, DoubleGoldFace), "the double-gold offer");
             Save(game, "1-step-won");

@@ -117,8 +117,10 @@ public sealed partial class LobbyMainMenu : Component
             }
             seat = joined;
             seatIsHost = false;
-            Introduce(joined);
+            // The introduction is asked from the socket that connects, so it is opened first; its connection
+            // attempts go on while the two routers are opened to each other.
             Network!.StartClient(host);
+            Introduce(joined);
         });
     }
 

@@ -1,0 +1,93 @@
+using Kestrun.Engine.Rendering;
+
+namespace Kestrun.Engine.UI;
+
+/// <summary>
+/// One label as it was drawn: its text, the rectangle its lines cover (measured by the renderer that drew it),
+/// the label's own box, the panel it sits on (the nearest parent with an image), the clip it was drawn in and
+/// the path of its object, all in design units.
+/// </summary>
+public readonly record struct DrawnText(string Text, RectF Rect, RectF Box, RectF Panel, RectF Clip, float FontSize, string Path);
+
+/// <summary>
+/// Collects where labels draw their text, for checking layouts in the real window. Off unless asked; while off a
+/// label only reads <see cref="Recording"/>, so a frame costs nothing more.
+/// </summary>
+public sealed class TextLayoutSink
+{
+    private readonly List<DrawnText> records = [];
+    private GameObject? within;
+
+    public bool Recording { get; private set; }
+
+    /// <summary>What the recording shows (a screen's name), for whoever writes it out.</summary>
+    public string Subject { get; private set; } = string.Empty;
+
+    public IReadOnlyList<DrawnText> Records => records;
+
+    /// <summary>The clip the scene renderer draws the next graphic in; the whole design area when none.</summary>
+    internal RectF Clip { get; set; } = RectF.Screen;
+
+    /// <summary>Starts collecting the labels drawn under <paramref name="root"/> (every label when null).</summary>
+    public void Start(string subject, GameObject? root = null)
+    {
+        records.Clear();
+        Subject = subject;
+        within = root;
+        Recording = true;
+    }
+
+    /// <summary>Stops collecting; what was collected stays readable until the next start.</summary>
+    public void Stop()
+    {
+        Recording = false;
+        within = null;
+    }
+
+    internal void Report(Label label, RectF text, RectF box, float fontSize)
+    {
+        var owner = label.GameObject;
+        if (within is not null && !IsUnder(owner, within))
+        {
+            return;
+        }
+        records.Add(new DrawnText(label.Text, text, box, PanelOf(owner), Clip, fontSize, PathOf(owner)));
+    }
+
+    private static bool IsUnder(GameObject o, GameObject root)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // The panel is what the text is read against: the nearest parent that draws an image. Text with no such
+    // parent stands on the window itself.
+    private static RectF PanelOf(GameObject o)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<Image>() is { Enabled: true } image)
+            {
+                return image.RectTransform.DrawnRect;
+            }
+        }
+        return RectF.Screen;
+    }
+
+    private static string PathOf(GameObject o)
+    {
+        var names = new List<string>();
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            names.Add(p.Name);
+        }
+        names.Reverse();
+        return string.Join('/', names);
+    }
+}

@@ -1,0 +1,49 @@
+using Kestrun.Engine;
+using Kestrun.Engine.UI;
+using Kestrun.Game;
+using Kestrun.Game.UI;
+using Kestrun.Tests.Flow;
+
+namespace Kestrun.Tests.Layout;
+
+/// <summary>The testers' walk over every screen, on the headless host: it reaches each built screen and records its texts.</summary>
+public class LayoutTourTests
+{
+    /// <summary>Runs the tour to its end, taking each recording as the window host does; screen -> its texts.</summary>
+    internal static Dictionary<string, List<DrawnText>> RunTour(GameFixture game, LayoutTour tour)
+    {
+        var recorded = new Dictionary<string, List<DrawnText>>(StringComparer.Ordinal);
+        var sink = game.Host.Services.TextLayout;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            if (sink.Recording)
+            {
+                game.Host.Host.Render(game.Host.Renderer);
+                recorded[sink.Subject] = [.. sink.Records];
+                sink.Stop();
+            }
+            return !tour.Enabled;
+        }, 600), "the tour did not finish");
+        return recorded;
+    }
+
+    [Fact]
+    public void The_tour_records_every_built_screen_of_the_registry_with_the_texts_drawn_on_it_alone()
+    {
+        var game = new GameFixture();
+        game.Host.Scene.MakeCurrent();
+        var tour = new GameObject("LayoutTour", game.Host.Scene).AddComponent(new LayoutTour { QuitWhenDone = false, SettleFrames = 20 });
+
+        var recorded = RunTour(game, tour);
+
+        var built = Screens.Game.Entries.Where(e => e.IsBuilt).Select(e => e.Name).ToList();
+        Assert.Equal(built, tour.Shown);
+        Assert.Equal(built.Order(), recorded.Keys.Order());
+        foreach (var (screen, texts) in recorded)
+        {
+            Console.WriteLine($"{screen}: {texts.Count} texts");
+            Assert.All(texts, t => Assert.Contains("/" + screen + "/", "/" + t.Path + "/", StringComparison.Ordinal));
+        }
+        Assert.False(game.Host.Platform.QuitRequested);
+    }
+}

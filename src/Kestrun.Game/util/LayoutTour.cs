@@ -111,10 +111,11 @@ public sealed class LayoutTour : Component
                 }
                 break;
         }
-        // Only the screen on tour shows, over the castle or the lists its group draws on.
+        // Only the screen on tour shows, over the castle or the lists its group draws on; the overlay's screens
+        // are in no state and stay up until hidden.
         foreach (var (other, view) in ui.Screens.Built)
         {
-            if (other != entry && other.Group == entry.Group && other != Screens.CastleMenu)
+            if (other != entry && other != Screens.CastleMenu)
             {
                 view.HideViewInstantly();
             }

@@ -1,6 +1,6 @@
+using System.Collections;
 using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
-using Kestrun.Engine.UI;
 using Kestrun.Game.Castle;
 using Kestrun.Game.Core;
 using Kestrun.Game.UI;
@@ -8,9 +8,11 @@ using Kestrun.Game.UI;
 namespace Kestrun.Game;
 
 /// <summary>
-/// A tester's walk over every screen of the main scene, for checking layouts: with a funded purse it opens each
-/// built screen in registry order, lets it settle, then asks the text layout sink to record one frame of it (the
-/// host writes the recording out and stops it). It quits the game when every screen was shown.
+/// A tester's walk over every screen of the main scene, for checking layouts. With a funded purse it opens each
+/// built screen of the menu, the castle and the overlay in registry order; then it rides a fight without touching
+/// anything, so the fight shows its own screens as its phases come; a fight screen it never showed is opened by
+/// hand at the end. Each screen is given time to settle, then the text layout sink records one frame of it (the
+/// host writes the recording out and stops it). It quits the game when every screen was recorded.
 /// </summary>
 public sealed class LayoutTour : Component
 {
@@ -19,64 +21,85 @@ public sealed class LayoutTour : Component
     /// <summary>Frames a screen is given to open (fades and pop-ins) before it is recorded.</summary>
     public int SettleFrames { get; set; } = 45;
 
+    /// <summary>How long the fight may take to show its screens by itself.</summary>
+    public float FightSeconds { get; set; } = 90f;
+
     /// <summary>Whether to ask the platform to quit at the end (the window does; a test reads what was recorded).</summary>
     public bool QuitWhenDone { get; set; } = true;
 
-    /// <summary>The screens shown so far, with whether each was recorded.</summary>
+    /// <summary>The screens recorded so far, in order.</summary>
     public List<string> Shown { get; } = [];
 
-    private readonly List<ScreenEntry> tour = [];
-    private int next;
-    private int waited = -1;
-    private bool started;
+    /// <summary>The fight's screens that the fight showed by itself.</summary>
+    public List<string> ShownByTheFight { get; } = [];
 
-    protected override void Update()
+    protected override void Start() => StartRoutine(Tour());
+
+    private IEnumerator Tour()
+    {
+        GameManager? game = null;
+        yield return Wait.Until(() => (game = GameManager.Get) is not null);
+        Fund();
+        var screens = game!._UIController.Screens;
+        var all = screens.Built.Select(b => b.Key).ToList();
+        DevLog.Write($"LayoutTour: {all.Count} screens in {Scene.Services.Localization.CurrentLanguage}");
+        foreach (var entry in all.Where(e => e.Group != EScreenGroup.Gameplay))
+        {
+            Open(game, entry);
+            for (int i = 0; i < SettleFrames; i++)
+            {
+                yield return null;
+            }
+            yield return Record(game, entry);
+        }
+
+        var pending = all.Where(e => e.Group == EScreenGroup.Gameplay).ToList();
+        HideAllBut(game, null);
+        game.SetCastleState();
+        game.StartArenaFight(EArenaType.WoodlandArena);
+        var shownFor = pending.ToDictionary(e => e, _ => 0);
+        double until = Time.RealTime + FightSeconds;
+        while (pending.Count > 0 && Time.RealTime < until)
+        {
+            ScreenEntry? ready = null;
+            foreach (var entry in pending)
+            {
+                shownFor[entry] = screens.Get(entry).GameObject.ActiveInHierarchy ? shownFor[entry] + 1 : 0;
+                ready ??= shownFor[entry] >= SettleFrames ? entry : null;
+            }
+            if (ready is not null)
+            {
+                pending.Remove(ready);
+                ShownByTheFight.Add(ready.Name);
+                yield return Record(game, ready);
+            }
+            yield return null;
+        }
+        foreach (var entry in pending)
+        {
+            Open(game, entry);
+            for (int i = 0; i < SettleFrames; i++)
+            {
+                yield return null;
+            }
+            yield return Record(game, entry);
+        }
+
+        DevLog.Write($"{DoneLine} ({Shown.Count} screens, {ShownByTheFight.Count} shown by the fight itself)");
+        Enabled = false;
+        if (QuitWhenDone)
+        {
+            Scene.Services.Platform.Quit();
+        }
+    }
+
+    /// <summary>Asks for one frame's recording of the screen and waits until the host took it.</summary>
+    private Wait Record(GameManager game, ScreenEntry entry)
     {
         var sink = Scene.Services.TextLayout;
-        if (sink.Recording)
-        {
-            // The host has not taken the last frame's recording yet.
-            return;
-        }
-        if (GameManager.Get is not { } game)
-        {
-            return;
-        }
-        if (!started)
-        {
-            started = true;
-            Fund();
-            foreach (var (entry, _) in game._UIController.Screens.Built)
-            {
-                tour.Add(entry);
-            }
-            DevLog.Write($"LayoutTour: {tour.Count} screens in {Scene.Services.Localization.CurrentLanguage}");
-        }
-        if (waited >= 0 && ++waited < SettleFrames)
-        {
-            return;
-        }
-        if (waited >= 0)
-        {
-            var view = game._UIController.Screens.Get(tour[next]);
-            sink.Start(tour[next].Name, view.GameObject);
-            Shown.Add(tour[next].Name);
-            next++;
-            waited = -1;
-            return;
-        }
-        if (next >= tour.Count)
-        {
-            DevLog.Write($"{DoneLine} ({Shown.Count} screens)");
-            Enabled = false;
-            if (QuitWhenDone)
-            {
-                Scene.Services.Platform.Quit();
-            }
-            return;
-        }
-        Open(game, tour[next]);
-        waited = 0;
+        sink.Start(entry.Name, game._UIController.Screens.Get(entry).GameObject);
+        Shown.Add(entry.Name);
+        return Wait.While(() => sink.Recording);
     }
 
     private static void Fund()
@@ -111,21 +134,25 @@ public sealed class LayoutTour : Component
                 }
                 break;
         }
-        // Only the screen on tour shows, over the castle or the lists its group draws on; the overlay's screens
-        // are in no state and stay up until hidden.
-        foreach (var (other, view) in ui.Screens.Built)
+        HideAllBut(game, entry);
+        if (ui.ControllerOf(entry.Group) is { } controller)
+        {
+            controller.GameObject.SetActive(true);
+        }
+        ui.Screens.Get(entry).ShowView();
+        DevLog.Write($"LayoutTour: showing {entry.Name}");
+    }
+
+    // Only the screen on tour shows, over the castle or the lists its group draws on; the overlay's screens are in
+    // no state and stay up until hidden.
+    private static void HideAllBut(GameManager game, ScreenEntry? entry)
+    {
+        foreach (var (other, view) in game._UIController.Screens.Built)
         {
             if (other != entry && other != Screens.CastleMenu)
             {
                 view.HideViewInstantly();
             }
         }
-        var shown = ui.Screens.Get(entry);
-        if (ui.ControllerOf(entry.Group) is { } controller)
-        {
-            controller.GameObject.SetActive(true);
-        }
-        shown.ShowView();
-        DevLog.Write($"LayoutTour: showing {entry.Name}");
     }
 }

@@ -23,7 +23,7 @@ public class LayoutTourTests
                 sink.Stop();
             }
             return !tour.Enabled;
-        }, 600), "the tour did not finish");
+        }, 900), "the tour did not finish");
         return recorded;
     }
 
@@ -37,11 +37,12 @@ public class LayoutTourTests
         var recorded = RunTour(game, tour);
 
         var built = Screens.Game.Entries.Where(e => e.IsBuilt).Select(e => e.Name).ToList();
-        Assert.Equal(built, tour.Shown);
+        Assert.Equal(built.Order(), tour.Shown.Order());
         Assert.Equal(built.Order(), recorded.Keys.Order());
+        // Left alone, a fight goes through its phases and shows their screens itself.
+        Assert.Subset(tour.ShownByTheFight.ToHashSet(), new HashSet<string> { Screens.TacticalPhase.Name, Screens.ChargePhase.Name, Screens.FinishPhase.Name });
         foreach (var (screen, texts) in recorded)
         {
-            Console.WriteLine($"{screen}: {texts.Count} texts");
             Assert.All(texts, t => Assert.Contains("/" + screen + "/", "/" + t.Path + "/", StringComparison.Ordinal));
         }
         Assert.False(game.Host.Platform.QuitRequested);

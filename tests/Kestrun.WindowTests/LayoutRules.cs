@@ -109,6 +109,12 @@ public sealed partial class LayoutRules
         var d = t.Drawn;
         foreach (var (what, outer) in new[] { ("the window", RectF.Screen), ("its clip", d.Clip), ("its panel", d.Panel) })
         {
+            // A row scrolled part way out of its list is cut with its panel; only text leaving a panel that shows
+            // whole is cut by mistake.
+            if (outer == d.Clip && StickOut(d.Panel, d.Clip) > Tolerance)
+            {
+                continue;
+            }
             float by = StickOut(d.Rect, outer);
             if (by > Tolerance)
             {

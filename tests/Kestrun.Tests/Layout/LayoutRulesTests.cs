@@ -66,7 +66,9 @@ public class LayoutRulesTests
         { new RectF(200, 480, 100, 30), Panel, RectF.Screen, "its panel" },
         { new RectF(1850, 10, 100, 30), RectF.Screen, RectF.Screen, "the window" },
         { new RectF(10, -20, 100, 30), RectF.Screen, RectF.Screen, "the window" },
-        { new RectF(200, 200, 100, 30), Panel, new RectF(200, 210, 300, 300), "its clip" },
+        { new RectF(200, 495, 100, 30), Panel, new RectF(90, 90, 700, 420), "its clip" },
+        // A row scrolled part way out of its list: the clip cuts its panel too.
+        { new RectF(200, 200, 100, 30), Panel, new RectF(90, 90, 700, 120), null },
     };
 
     [Theory]

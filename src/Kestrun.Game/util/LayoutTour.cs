@@ -59,7 +59,8 @@ public sealed class LayoutTour : Component
         game.StartArenaFight(EArenaType.WoodlandArena);
         var shownFor = pending.ToDictionary(e => e, _ => 0);
         double until = Time.RealTime + FightSeconds;
-        while (pending.Count > 0 && Time.RealTime < until)
+        // The finish screen ends the fight: what it has not shown by then it will not show.
+        while (pending.Count > 0 && Time.RealTime < until && !ShownByTheFight.Contains(Screens.FinishPhase.Name))
         {
             ScreenEntry? ready = null;
             foreach (var entry in pending)

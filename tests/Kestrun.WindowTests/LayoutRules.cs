@@ -67,27 +67,35 @@ public sealed partial class LayoutRules
         return all;
     }
 
-    /// <summary>Every fault of one screen in one language, one line each; empty when the screen keeps the rules.</summary>
+    /// <summary>
+    /// Every fault of one screen in one language, one line each; empty when the screen keeps the rules. The screen's
+    /// own texts are checked against each other; a text of its own that stands right on the window (no panel under
+    /// it) is checked against everything else the frame showed as well, since nothing of its own hides that.
+    /// </summary>
     public List<string> Check(IReadOnlyList<LaidOutText> screen)
     {
         var faults = new List<string>();
-        var shown = screen.Where(t => Visible(t.Drawn)).ToList();
-        for (int i = 0; i < shown.Count; i++)
+        var own = screen.Where(t => t.Drawn.OnSubject && Visible(t.Drawn)).ToList();
+        var others = screen.Where(t => !t.Drawn.OnSubject && Visible(t.Drawn)).ToList();
+        for (int i = 0; i < own.Count; i++)
         {
-            var a = shown[i].Drawn;
-            Outside(shown[i], faults);
-            English(shown[i], faults);
-            for (int j = i + 1; j < shown.Count; j++)
+            var a = own[i].Drawn;
+            Outside(own[i], faults);
+            English(own[i], faults);
+            var against = own.Skip(i + 1).Concat(OnWindow(a) ? others : []);
+            foreach (var other in against)
             {
-                var b = shown[j].Drawn;
+                var b = other.Drawn;
                 if (Overlap(a.Rect, b.Rect) && !allowed.Any(x => x.Covers(a, b)))
                 {
-                    faults.Add($"{shown[i].Screen} [{shown[i].Language}]: {shown[i]} overlaps {shown[j]}");
+                    faults.Add($"{own[i].Screen} [{own[i].Language}]: {own[i]} overlaps {other}");
                 }
             }
         }
         return faults;
     }
+
+    private static bool OnWindow(DrawnText t) => t.Panel.Width <= 0 || t.Panel.Height <= 0;
 
     /// <summary>Whether two rectangles share more than a sliver of <see cref="Tolerance"/> each way.</summary>
     public static bool Overlap(RectF a, RectF b)
@@ -107,11 +115,11 @@ public sealed partial class LayoutRules
     private static void Outside(LaidOutText t, List<string> faults)
     {
         var d = t.Drawn;
-        foreach (var (what, outer) in new[] { ("the window", RectF.Screen), ("its clip", d.Clip), ("its panel", d.Panel) })
+        foreach (var (what, outer) in new[] { ("the window", RectF.Screen), ("its clip", d.Clip), ("its panel", OnWindow(d) ? RectF.Screen : d.Panel) })
         {
             // A row scrolled part way out of its list is cut with its panel; only text leaving a panel that shows
             // whole is cut by mistake.
-            if (outer == d.Clip && StickOut(d.Panel, d.Clip) > Tolerance)
+            if (outer == d.Clip && !OnWindow(d) && StickOut(d.Panel, d.Clip) > Tolerance)
             {
                 continue;
             }

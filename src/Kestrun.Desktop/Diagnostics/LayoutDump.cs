@@ -10,13 +10,16 @@ using Kestrun.Game.Scenes;
 
 namespace Kestrun.Desktop.Diagnostics;
 
-/// <summary>One text of the layout file: the screen and language it was drawn in, where, and on what.</summary>
-public sealed record LayoutLine(string Screen, string Language, string Text, IReadOnlyList<float> Rect, IReadOnlyList<float> Box, IReadOnlyList<float> Panel, IReadOnlyList<float> Clip, float Size, string Path)
+/// <summary>
+/// One text of the layout file: the screen and language it was drawn in, where, on what, and whether it is the
+/// screen's own or something else drawn in the same frame.
+/// </summary>
+public sealed record LayoutLine(string Screen, string Language, string Text, IReadOnlyList<float> Rect, IReadOnlyList<float> Box, IReadOnlyList<float> Panel, IReadOnlyList<float> Clip, float Size, string Path, bool OnScreen)
 {
-    public DrawnText ToDrawn() => new(Text, RectOf(Rect), RectOf(Box), RectOf(Panel), RectOf(Clip), Size, Path);
+    public DrawnText ToDrawn() => new(Text, RectOf(Rect), RectOf(Box), RectOf(Panel), RectOf(Clip), Size, Path, OnScreen);
 
     public static LayoutLine Of(string screen, string language, DrawnText t) =>
-        new(screen, language, t.Text, ArrayOf(t.Rect), ArrayOf(t.Box), ArrayOf(t.Panel), ArrayOf(t.Clip), t.FontSize, t.Path);
+        new(screen, language, t.Text, ArrayOf(t.Rect), ArrayOf(t.Box), ArrayOf(t.Panel), ArrayOf(t.Clip), t.FontSize, t.Path, t.OnSubject);
 
     private static IReadOnlyList<float> ArrayOf(RectF r) => [r.X, r.Y, r.Width, r.Height];
 

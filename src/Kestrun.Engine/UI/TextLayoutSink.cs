@@ -4,10 +4,11 @@ namespace Kestrun.Engine.UI;
 
 /// <summary>
 /// One label as it was drawn: its text, the rectangle its lines cover (measured by the renderer that drew it),
-/// the label's own box, the panel it sits on (the nearest parent with an image), the clip it was drawn in and
-/// the path of its object, all in design units.
+/// the label's own box, the panel it sits on (the nearest parent with an image; empty when it stands on the
+/// window itself), the clip it was drawn in and the path of its object, all in design units; and whether it
+/// belongs to what the recording is about (<see cref="TextLayoutSink.Start"/>'s root) or only shares its frame.
 /// </summary>
-public readonly record struct DrawnText(string Text, RectF Rect, RectF Box, RectF Panel, RectF Clip, float FontSize, string Path);
+public readonly record struct DrawnText(string Text, RectF Rect, RectF Box, RectF Panel, RectF Clip, float FontSize, string Path, bool OnSubject = true);
 
 /// <summary>
 /// Collects where labels draw their text, for checking layouts in the real window. Off unless asked; while off a
@@ -28,7 +29,10 @@ public sealed class TextLayoutSink
     /// <summary>The clip the scene renderer draws the next graphic in; the whole design area when none.</summary>
     internal RectF Clip { get; set; } = RectF.Screen;
 
-    /// <summary>Starts collecting the labels drawn under <paramref name="root"/> (every label when null).</summary>
+    /// <summary>
+    /// Starts collecting the labels of the next frame drawn; those under <paramref name="root"/> (all of them when
+    /// null) are marked as on the subject, the rest as sharing its frame, in drawing order.
+    /// </summary>
     public void Start(string subject, GameObject? root = null)
     {
         records.Clear();
@@ -47,11 +51,8 @@ public sealed class TextLayoutSink
     internal void Report(Label label, RectF text, RectF box, float fontSize)
     {
         var owner = label.GameObject;
-        if (within is not null && !IsUnder(owner, within))
-        {
-            return;
-        }
-        records.Add(new DrawnText(label.Text, text, box, PanelOf(owner), Clip, fontSize, PathOf(owner)));
+        bool onSubject = within is null || IsUnder(owner, within);
+        records.Add(new DrawnText(label.Text, text, box, PanelOf(owner), Clip, fontSize, PathOf(owner), onSubject));
     }
 
     private static bool IsUnder(GameObject o, GameObject root)
@@ -67,7 +68,7 @@ public sealed class TextLayoutSink
     }
 
     // The panel is what the text is read against: the nearest parent that draws an image. Text with no such
-    // parent stands on the window itself.
+    // parent stands on the window itself, and its panel is empty.
     private static RectF PanelOf(GameObject o)
     {
         for (var p = o.Parent; p is not null; p = p.Parent)
@@ -77,7 +78,7 @@ public sealed class TextLayoutSink
                 return image.RectTransform.DrawnRect;
             }
         }
-        return RectF.Screen;
+        return default;
     }
 
     private static string PathOf(GameObject o)

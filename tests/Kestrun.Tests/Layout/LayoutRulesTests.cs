@@ -16,8 +16,8 @@ public class LayoutRulesTests
         ["Menu/gold"] = new() { ["English"] = "{0} gold", ["Polish"] = "{0} złota", ["German"] = "{0} Gold" },
     };
 
-    private static DrawnText Text(string text, RectF rect, string path = "Screen/Label", RectF? panel = null, RectF? clip = null) =>
-        new(text, rect, rect, panel ?? Panel, clip ?? RectF.Screen, 30, path);
+    private static DrawnText Text(string text, RectF rect, string path = "Screen/Label", RectF? panel = null, RectF? clip = null, bool own = true) =>
+        new(text, rect, rect, panel ?? Panel, clip ?? RectF.Screen, 30, path, own);
 
     private static List<string> Check(string language, params DrawnText[] texts) =>
         new LayoutRules(Tables).Check(texts.Select(t => new LaidOutText("Screen", language, t)).ToList());
@@ -66,6 +66,9 @@ public class LayoutRulesTests
         { new RectF(200, 480, 100, 30), Panel, RectF.Screen, "its panel" },
         { new RectF(1850, 10, 100, 30), RectF.Screen, RectF.Screen, "the window" },
         { new RectF(10, -20, 100, 30), RectF.Screen, RectF.Screen, "the window" },
+        // No panel: the text stands on the window.
+        { new RectF(1000, 900, 100, 30), default, RectF.Screen, null },
+        { new RectF(1000, 1060, 100, 30), default, RectF.Screen, "the window" },
         { new RectF(200, 495, 100, 30), Panel, new RectF(90, 90, 700, 420), "its clip" },
         // A row scrolled part way out of its list: the clip cuts its panel too.
         { new RectF(200, 200, 100, 30), Panel, new RectF(90, 90, 700, 120), null },
@@ -112,5 +115,25 @@ public class LayoutRulesTests
     {
         var faults = Check(language, Text(text, new RectF(200, 200, 100, 30)));
         Assert.Equal(english, faults.Count == 1);
+    }
+
+    public static TheoryData<bool, bool, bool, bool> Sharers => new()
+    {
+        // First text on the screen or not, on a panel or on the window; the same for the second; whether their
+        // overlap is the screen's fault.
+        { true, true, false, false },
+        { true, false, false, true },
+        { true, false, true, true },
+        { false, false, false, false },
+        { false, true, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sharers))]
+    public void A_text_on_the_window_must_keep_clear_of_everything_else_in_its_frame_and_one_on_a_panel_covers_what_is_behind(bool firstOwn, bool firstOnPanel, bool secondOnPanel, bool fault)
+    {
+        var first = Text("Start", new RectF(200, 200, 100, 30), "Screen/Caption", panel: firstOnPanel ? Panel : default, own: firstOwn);
+        var second = Text("Start", new RectF(210, 205, 100, 30), "Elsewhere/Count", panel: secondOnPanel ? Panel : default, own: false);
+        Assert.Equal(fault, Check("English", first, second).Count == 1);
     }
 }

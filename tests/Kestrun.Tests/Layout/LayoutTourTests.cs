@@ -28,7 +28,7 @@ public class LayoutTourTests
     }
 
     [Fact]
-    public void The_tour_records_every_built_screen_of_the_registry_with_the_texts_drawn_on_it_alone()
+    public void The_tour_records_every_built_screen_of_the_registry_telling_its_own_texts_from_the_rest_of_the_frame()
     {
         var game = new GameFixture();
         game.Host.Scene.MakeCurrent();
@@ -43,7 +43,7 @@ public class LayoutTourTests
         Assert.Subset(tour.ShownByTheFight.ToHashSet(), new HashSet<string> { Screens.TacticalPhase.Name, Screens.ChargePhase.Name, Screens.FinishPhase.Name });
         foreach (var (screen, texts) in recorded)
         {
-            Assert.All(texts, t => Assert.Contains("/" + screen + "/", "/" + t.Path + "/", StringComparison.Ordinal));
+            Assert.All(texts, t => Assert.Equal(t.OnSubject, ("/" + t.Path + "/").Contains("/" + screen + "/", StringComparison.Ordinal)));
         }
         Assert.False(game.Host.Platform.QuitRequested);
     }

@@ -19,7 +19,7 @@ public sealed class LayoutTour : Component
     public const string DoneLine = "LayoutTour: done";
 
     /// <summary>Frames a screen is given to open (fades and pop-ins) before it is recorded.</summary>
-    public int SettleFrames { get; set; } = 45;
+    public int SettleFrames { get; set; } = 30;
 
     /// <summary>How long the fight may take to show its screens by itself.</summary>
     public float FightSeconds { get; set; } = 90f;
@@ -140,7 +140,17 @@ public sealed class LayoutTour : Component
         {
             controller.GameObject.SetActive(true);
         }
-        ui.Screens.Get(entry).ShowView();
+        var view = ui.Screens.Get(entry);
+        switch (view)
+        {
+            // Screens that show something only when handed it get a sample to show.
+            case RewardPanelWindowNew rewards:
+                rewards.GoldCoinsReward(250);
+                break;
+            default:
+                view.ShowView();
+                break;
+        }
         DevLog.Write($"LayoutTour: showing {entry.Name}");
     }
 

@@ -40,7 +40,7 @@ public class LayoutTourTests
         Assert.Equal(built.Order(), tour.Shown.Order());
         Assert.Equal(built.Order(), recorded.Keys.Order());
         // A screen that shows only what it is handed is handed something.
-        Assert.NotEmpty(recorded[Screens.RewardPanel.Name].Where(t => t.OnSubject));
+        Assert.Contains(recorded[Screens.RewardPanel.Name], t => t.OnSubject);
         // Left alone, a fight goes through its phases and shows their screens itself.
         Assert.Subset(tour.ShownByTheFight.ToHashSet(), new HashSet<string> { Screens.TacticalPhase.Name, Screens.ChargePhase.Name, Screens.FinishPhase.Name });
         foreach (var (screen, texts) in recorded)

@@ -45,7 +45,10 @@ public sealed class LayoutTour : Component
         DevLog.Write($"LayoutTour: {all.Count} screens in {Scene.Services.Localization.CurrentLanguage}");
         foreach (var entry in all.Where(e => e.Group != EScreenGroup.Gameplay))
         {
-            Open(game, entry);
+            if (!TryOpen(game, entry))
+            {
+                continue;
+            }
             for (int i = 0; i < SettleFrames; i++)
             {
                 yield return null;
@@ -78,7 +81,10 @@ public sealed class LayoutTour : Component
         }
         foreach (var entry in pending)
         {
-            Open(game, entry);
+            if (!TryOpen(game, entry))
+            {
+                continue;
+            }
             for (int i = 0; i < SettleFrames; i++)
             {
                 yield return null;
@@ -111,6 +117,24 @@ public sealed class LayoutTour : Component
             inventory.PremiumCoins += 1000;
             inventory.IncreaseFamePoints(5000);
             ApplicationEvents.RaiseGoldAmountChange();
+        }
+    }
+
+    // A screen that cannot be opened out of its usual way in is named and left out, so the walk still reaches
+    // the others and the check that reads the recordings says which one is missing.
+    private static bool TryOpen(GameManager game, ScreenEntry entry)
+    {
+        try
+        {
+            Open(game, entry);
+            return true;
+        }
+#pragma warning disable CA1031 // any failure of one screen is reported, and the walk goes on
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            DevLog.Write($"LayoutTour: {entry.Name} could not be opened: {e.Message}");
+            return false;
         }
     }
 

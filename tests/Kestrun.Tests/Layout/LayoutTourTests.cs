@@ -1,4 +1,5 @@
 using Kestrun.Engine;
+using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.UI;
 using Kestrun.Game;
 using Kestrun.Game.UI;
@@ -48,5 +49,31 @@ public class LayoutTourTests
             Assert.All(texts, t => Assert.Equal(t.OnSubject, ("/" + t.Path + "/").Contains("/" + screen + "/", StringComparison.Ordinal)));
         }
         Assert.False(game.Host.Platform.QuitRequested);
+    }
+
+    /// <summary>A screen that fails as it opens.</summary>
+    private sealed class BrokenView : UIView
+    {
+        public override void ShowView() => throw new InvalidOperationException("nothing to show");
+    }
+
+    [Fact]
+    public void A_screen_added_to_the_registry_is_toured_without_more_and_one_that_fails_to_open_is_left_out_by_name()
+    {
+        var screens = Screens.Game.Copy();
+        screens.Add<TestScreenView>(EScreenGroup.Castle, TestScreen.Name, b => TestScreen.Build<TestScreenView>(b.Parent));
+        screens.Add<BrokenView>(EScreenGroup.Castle, "BrokenView", b => TestScreen.Build<BrokenView>(b.Parent, "BrokenView"));
+        var game = new GameFixture(screens: screens);
+        game.Host.Scene.MakeCurrent();
+        var tour = new GameObject("LayoutTour", game.Host.Scene).AddComponent(new LayoutTour { QuitWhenDone = false, SettleFrames = 5 });
+        var log = new List<string>();
+        using var listening = DevLog.Listen(log.Add);
+
+        var recorded = RunTour(game, tour);
+
+        Assert.Contains(recorded[TestScreen.Name], t => t.OnSubject && t.Path.EndsWith("TestScreenCloseButton/Caption", StringComparison.Ordinal));
+        Assert.DoesNotContain("BrokenView", recorded.Keys);
+        Assert.Contains(log, l => l.StartsWith("LayoutTour: BrokenView could not be opened", StringComparison.Ordinal));
+        Assert.Contains(Screens.FinishPhase.Name, recorded.Keys);
     }
 }

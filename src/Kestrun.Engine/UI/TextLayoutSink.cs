@@ -4,8 +4,8 @@ namespace Kestrun.Engine.UI;
 
 /// <summary>
 /// One label as it was drawn: its text, the rectangle its lines cover (measured by the renderer that drew it),
-/// the label's own box, the panel it sits on (the nearest parent with an image; empty when it stands on the
-/// window itself), the clip it was drawn in and the path of its object, all in design units; and whether it
+/// the label's own box, the panel it sits on (the nearest image beneath it; empty when it stands on the window
+/// itself), the clip it was drawn in and the path of its object, all in design units; and whether it
 /// belongs to what the recording is about (<see cref="TextLayoutSink.Start"/>'s root) or only shares its frame.
 /// </summary>
 public readonly record struct DrawnText(string Text, RectF Rect, RectF Box, RectF Panel, RectF Clip, float FontSize, string Path, bool OnSubject = true);
@@ -52,7 +52,7 @@ public sealed class TextLayoutSink
     {
         var owner = label.GameObject;
         bool onSubject = within is null || IsUnder(owner, within);
-        records.Add(new DrawnText(label.Text, text, box, PanelOf(owner), Clip, fontSize, PathOf(owner), onSubject));
+        records.Add(new DrawnText(label.Text, text, box, PanelOf(owner, box), Clip, fontSize, PathOf(owner), onSubject));
     }
 
     private static bool IsUnder(GameObject o, GameObject root)
@@ -67,12 +67,28 @@ public sealed class TextLayoutSink
         return false;
     }
 
-    // The panel is what the text is read against: the nearest parent that draws an image. Text with no such
-    // parent stands on the window itself, and its panel is empty.
-    private static RectF PanelOf(GameObject o)
+    // The panel is what the text is read against: the nearest image beneath it, either a parent's or a backdrop
+    // drawn just before its branch (an earlier sibling's) under the whole of its box. Text with neither stands on
+    // the window itself, and its panel is empty.
+    private static RectF PanelOf(GameObject o, RectF box)
     {
-        for (var p = o.Parent; p is not null; p = p.Parent)
+        var child = o;
+        for (var p = o.Parent; p is not null; child = p, p = p.Parent)
         {
+            var siblings = p.Children;
+            int at = 0;
+            while (at < siblings.Count && siblings[at] != child)
+            {
+                at++;
+            }
+            for (int i = at - 1; i >= 0; i--)
+            {
+                if (siblings[i].ActiveInHierarchy && siblings[i].GetComponent<Image>() is { Enabled: true } under
+                    && under.RectTransform.DrawnRect is var r && r.X <= box.X && r.Y <= box.Y && r.Right >= box.Right && r.Bottom >= box.Bottom)
+                {
+                    return r;
+                }
+            }
             if (p.GetComponent<Image>() is { Enabled: true } image)
             {
                 return image.RectTransform.DrawnRect;

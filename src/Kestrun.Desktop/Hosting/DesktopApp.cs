@@ -68,6 +68,10 @@ public sealed class DesktopApp
                 ? "Desktop: developer keys on (--dev)"
                 : "Desktop: --dev given, but this is a release build, which has no developer keys for currency; T still starts the tutorial");
         }
+        if (options.LayoutTourFolder is not null && !DeveloperKeysCompiled)
+        {
+            DevLog.Write("Desktop: --layout-tour given, but this is a release build, which has no layout tour");
+        }
         var platform = new DesktopPlatform();
         services.Platform = platform;
 
@@ -163,6 +167,7 @@ public sealed class DesktopApp
         int frameRate = 60;
         string? shownScene = null;
         string language = services.Localization.CurrentLanguage;
+        var layoutDump = options.LayoutTourFolder is { } tourFolder && DeveloperKeysCompiled ? new LayoutDump(tourFolder) : null;
         services.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         while (true)
         {
@@ -194,6 +199,7 @@ public sealed class DesktopApp
             }
             services.WindowSize = (box.WindowWidth, box.WindowHeight);
             input.Poll(services.Input, box);
+            layoutDump?.Attach(host);
             host.Tick();
             audio.Update(services.Audio);
             frameRate = ApplyFrameRate(host, frameRate);
@@ -212,6 +218,7 @@ public sealed class DesktopApp
             frame++;
             bool shot = options.ScreenshotPath is { } path && frame == options.ScreenshotAfterFrames && ScreenCapture.Save(path);
             capture.TakeRequested();
+            layoutDump?.Take(services);
             Raylib.EndDrawing();
 
             if (frame == 1)

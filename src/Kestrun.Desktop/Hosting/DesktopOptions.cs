@@ -24,6 +24,8 @@ public sealed record DesktopOptions
           --server <url>             the game server (also KESTRUN_SERVER); kept in the settings, "" forgets it
           --trace-input              write every pointer press, key and typed text to the log
           --no-msaa                  draw without multisampling (less memory on software-rendered displays)
+          --layout-tour <folder>     with --dev: show every screen in turn, save a screenshot of each and where
+                                     its texts were drawn (layout.jsonl) in the folder, then close
           --dev                      developer keys for testers (T: start the tutorial; F2: 1000 gold and 100 fame, debug builds only)
           --no-tutorial              do not ask a new game whether to play the tutorial (testers; the options still start it)
           --help                     show this text
@@ -45,6 +47,9 @@ public sealed record DesktopOptions
     public string? Server { get; init; }
 
     public bool TraceInput { get; init; }
+
+    /// <summary>Where the tour of every screen writes its screenshots and text layout; null when no tour was asked.</summary>
+    public string? LayoutTourFolder { get; init; }
 
     public bool NoMsaa { get; init; }
 
@@ -68,6 +73,7 @@ public sealed record DesktopOptions
         string? scene = null;
         string? server = null;
         bool trace = false;
+        string? tour = null;
         bool noMsaa = false;
         bool noTutorial = false;
         bool dev = false;
@@ -102,6 +108,9 @@ public sealed record DesktopOptions
                 case "--exit-after-screenshot":
                     exitAfter = true;
                     break;
+                case "--layout-tour":
+                    tour = Value(args, ref i, ref error);
+                    break;
                 case "--trace-input":
                     trace = true;
                     break;
@@ -131,6 +140,12 @@ public sealed record DesktopOptions
             error = "--after-frames and --exit-after-screenshot need --screenshot";
             return null;
         }
+        if (tour is not null && !dev)
+        {
+            // The tour funds the purse to reach every screen, which only a tester's run may do.
+            error = "--layout-tour needs --dev";
+            return null;
+        }
         if (string.IsNullOrWhiteSpace(dataDir))
         {
             dataDir = environment(DataDirVariable);
@@ -145,6 +160,7 @@ public sealed record DesktopOptions
             Scene = scene,
             Server = server ?? environment(ServerVariable),
             TraceInput = trace,
+            LayoutTourFolder = tour is null ? null : Path.GetFullPath(tour),
             NoMsaa = noMsaa,
             NoTutorial = noTutorial,
             Dev = dev,

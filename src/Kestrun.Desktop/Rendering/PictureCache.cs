@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Kestrun.Engine.Rendering;
 using Raylib_cs;
@@ -109,10 +108,11 @@ public sealed class PictureCache : IDisposable
     /// <summary>Keeps a picture of <paramref name="size"/> pixels made in the room <see cref="TryMakeRoom"/> gave.</summary>
     public Picture Add(object art, int destinationWidth, int destinationHeight, EngineColor tint, RenderTexture2D target, PixelRect placed, RectF around)
     {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, new Key(art, destinationWidth, destinationHeight, tint));
-        if (Unsafe.IsNullRef(ref entry))
+        // Making room may have emptied the atlas, and with it every request not made yet, this one included.
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, new Key(art, destinationWidth, destinationHeight, tint), out bool exists);
+        if (!exists)
         {
-            throw new InvalidOperationException("A picture is added only for art that was looked up this frame.");
+            entry.LastFrame = frame;
         }
         entry.Made = true;
         entry.Own = placed.Width > PictureAtlas.MaxPicture || placed.Height > PictureAtlas.MaxPicture;

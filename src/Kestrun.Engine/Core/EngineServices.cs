@@ -57,6 +57,9 @@ public sealed class EngineServices
     /// <summary>The window size in pixels, for screens that care (the design area is always 1920 × 1080).</summary>
     public (int Width, int Height) WindowSize { get; set; } = (1920, 1080);
 
+    /// <summary>Where labels drew their text, collected only while a layout check asks for it.</summary>
+    public UI.TextLayoutSink TextLayout { get; } = new();
+
     /// <summary>The clip buttons and toggles play on a click unless they name their own; none when unset.</summary>
     public string? ClickSound { get; set; }
 }

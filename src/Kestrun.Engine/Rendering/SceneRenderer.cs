@@ -31,6 +31,7 @@ public sealed class SceneRenderer
             DrawWorld(scene, renderer, camera);
         }
         UiTree.Canvases(scene, canvases);
+        var sink = scene.Services.TextLayout;
         foreach (var canvas in canvases)
         {
             graphics.Clear();
@@ -57,6 +58,10 @@ public sealed class SceneRenderer
                 {
                     renderer.PopClip();
                     currentClip = null;
+                }
+                if (sink.Recording)
+                {
+                    sink.Clip = clipped ? clip : RectF.Screen;
                 }
                 g.Draw(renderer, g.RectTransform.DrawnRect, alpha);
             }

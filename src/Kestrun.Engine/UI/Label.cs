@@ -63,6 +63,8 @@ public sealed class Label : Graphic
             VerticalAlign.Bottom => area.Bottom - total,
             _ => area.Y + (area.Height - total) / 2f,
         };
+        var sink = Scene.Services.TextLayout;
+        float top = y, left = float.MaxValue, right = float.MinValue;
         foreach (var line in lines)
         {
             float w = renderer.MeasureText(line, size).X;
@@ -78,7 +80,13 @@ public sealed class Label : Graphic
                 renderer.Text(line, new Vector2(x + off, y + off), size, Shadow.WithAlpha(color.A / 255f));
             }
             renderer.Text(line, new Vector2(x, y), size, color);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + w);
             y += lineHeight;
+        }
+        if (sink.Recording && color.A > 0)
+        {
+            sink.Report(this, new RectF(left, top, right - left, total), area, size);
         }
     }
 

@@ -140,11 +140,29 @@ public class CraftingTests
 
         int recipes = kit.Inventory.AllPossibleRecipes.Recipes.Count;
         Assert.Equal(recipes, view.slots.Count);
-        Assert.Equal(["HipnoticVisage", "ShieldBash"], view.slots.Select(s => s.GetComponent<RecipeSlot>()?.recipeName?.Text).OfType<string>().Order());
+        Assert.Equal(["Hypnotic Visage", "Shield Bash"], view.slots.Select(s => s.GetComponent<RecipeSlot>()?.recipeName?.Text).OfType<string>().Order());
         Assert.Equal(((recipes / 3) * 250) + 465, view.recipesContainer!.Size.Y);
 
         kit.Game.ClickButton("RecipeSlotEmpty");
         var notice = view.Notice!;
         Assert.Equal((true, RecipeSlotEmpty.NotOwnedTerm), (notice.IsShowing, notice.LastTerm));
+    }
+
+    [Theory]
+    [InlineData("English", "Shield Bash")]
+    [InlineData("Polish", "Uderzenie tarczą")]
+    [InlineData("Japanese", "シールドバッシュ")]
+    public void A_recipe_is_named_after_the_card_it_makes_in_the_language_chosen_while_the_list_is_open(string language, string name)
+    {
+        var kit = new ForgeTestKit();
+        kit.Inventory.OwnedRecipes.Clear();
+        kit.Inventory.OwnedRecipes.Add(ERecipeType.ShieldBash);
+        kit.Game.Manager._UIController._CastleStateViewsController.Show(Screens.Craft);
+        kit.Game.Host.Frames();
+
+        kit.Game.Host.Services.Localization.CurrentLanguage = language;
+
+        var view = kit.Game.Host.Scene.FindObjectOfType<UICraftView>()!;
+        Assert.Equal([name], view.slots.Select(s => s.GetComponent<RecipeSlot>()?.recipeName?.Text).OfType<string>());
     }
 }

@@ -27,7 +27,7 @@ public sealed class DesktopOptionsTests
     public void Every_option_is_read()
     {
         var o = Parse(["--screenshot", "out/shot.png", "--after-frames", "12", "--exit-after-screenshot", "--max-frames", "99",
-            "--scene", "castle", "--trace-input", "--no-msaa", "--dev"]);
+            "--scene", "castle", "--trace-input", "--no-msaa", "--dev", "--layout-tour", "out/tour"]);
 
         Assert.Equal(Path.GetFullPath("out/shot.png"), o.ScreenshotPath);
         Assert.Equal(12, o.ScreenshotAfterFrames);
@@ -37,6 +37,7 @@ public sealed class DesktopOptionsTests
         Assert.True(o.TraceInput);
         Assert.True(o.NoMsaa);
         Assert.True(o.Dev);
+        Assert.Equal(Path.GetFullPath("out/tour"), o.LayoutTourFolder);
     }
 
     [Fact]
@@ -47,6 +48,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(o.ScreenshotPath);
         Assert.Null(o.MaxFrames);
         Assert.Null(o.Scene);
+        Assert.Null(o.LayoutTourFolder);
         Assert.Equal(3, o.ScreenshotAfterFrames);
         Assert.False(o.Dev, "developer keys are asked for, never on by default");
     }
@@ -58,6 +60,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--after-frames", "99999999999", "--screenshot", "a.png")]
     [InlineData("--data-dir")]
     [InlineData("-x")]
+    [InlineData("--layout-tour", "out/tour")]
+    [InlineData("--layout-tour", "--dev")]
     public void Mistakes_are_named(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, _ => null, out string? error));

@@ -73,6 +73,25 @@ public sealed class PictureCacheTests
         Assert.InRange(cache.Count, still.Length + 1, still.Length + PictureCache.KeepFrames + 61);
     }
 
+    [Fact]
+    public void A_picture_whose_request_was_dropped_while_room_was_made_is_still_kept()
+    {
+        // A full atlas starts over from empty, dropping every request not made yet: the one being made too.
+        using var cache = new PictureCache();
+        cache.BeginFrame();
+        cache.TryFind(Art, 100, 50, Color.White, out _, out _);
+        cache.BeginFrame();
+        cache.TryFind(Art, 100, 50, Color.White, out _, out bool shouldMake);
+        Assert.True(shouldMake);
+        cache.Clear();
+
+        var made = cache.Add(Art, 100, 50, Color.White, default, new PixelRect(0, 0, 100, 50), new RectF(0, 0, 1, 1));
+
+        cache.BeginFrame();
+        Assert.True(cache.TryFind(Art, 100, 50, Color.White, out var found, out _));
+        Assert.Equal(made, found);
+    }
+
     [Theory]
     [InlineData(0f, 8)]
     [InlineData(4f, 8)]

@@ -25,7 +25,7 @@ public sealed class RecipeSlot : Component
         recipe = owned ? rec : null;
         recipeIcon2?.Sprite = recSprites[0];
         recipeIcon?.Sprite = recSprites[owned ? 2 : 1];
-        recipeName?.Text = rec.Type.ToString();
+        ShowName(rec);
         craftView = craft;
     }
 
@@ -33,7 +33,18 @@ public sealed class RecipeSlot : Component
     {
         recipe = rec;
         craftView = craft;
-        recipeName?.Text = rec.Type.ToString();
+        ShowName(rec);
+    }
+
+    // A recipe is named after the card it makes, in the player's language (and again when the language changes).
+    private void ShowName(Recipe rec)
+    {
+        if (recipeName is null)
+        {
+            return;
+        }
+        var localized = recipeName.GetComponent<LocalizedLabel>() ?? recipeName.GameObject.AddComponent<LocalizedLabel>();
+        localized.Term = "Cards/" + rec.FinalProduct;
     }
 
     public void OnSelect() => craftView?.SetUpPanel(recipe);

@@ -52,7 +52,8 @@ public static class BalanceScreen
 
     private static GameObject Hint(GameObject root, string name, string term)
     {
-        var o = Ui.TermLabel(root, name, term, Ui.Top, new Vector2(0, 260), new Vector2(1300, 70), 40, Palette.TextLight);
+        // Below the impetus numbers that stay up in the sky from the hit, above the indicator and the lance.
+        var o = Ui.TermLabel(root, name, term, Ui.Top, new Vector2(0, 400), new Vector2(1300, 70), 40, Palette.TextLight);
         o.AddComponent(new UiSelfHide { Seconds = 3f });
         o.SetActive(false);
         return o;

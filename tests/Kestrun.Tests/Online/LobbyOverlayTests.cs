@@ -80,11 +80,13 @@ public class LobbyOverlayTests
         g.Raise(() => LobbyEvents.ClientConnected.Raise("127.0.0.1:47555"));
         Assert.Equal((LobbyTexts.Client, "127.0.0.1:47555"), (g.Lobby.StatusText, g.Lobby.HostText));
 
+        var asked = g.Network.Calls.ToList();
         g.Raise(() => LobbyEvents.Kicked.Raise());
 
         Assert.Equal((LobbyTexts.KickedByServer, LobbyTexts.Close), (g.Message, g.MessageButton));
         // The session disconnected itself; the overlay asks nothing more of it.
-        Assert.Equal("StartClient 127.0.0.1:47555", g.Network.Calls[^1]);
+        Assert.Contains("StartClient 127.0.0.1:47555", asked);
+        Assert.Equal(asked, g.Network.Calls);
         Assert.Equal(LobbyTexts.Offline, g.Lobby.StatusText);
         g.ClickMessageButton();
         Assert.False(g.Lobby.View!.IsShown);

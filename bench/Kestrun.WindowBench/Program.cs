@@ -14,7 +14,7 @@ namespace Kestrun.WindowBench;
 /// CPU time a frame (whole process and main thread), OpenGL draw calls and triangles a frame (counted by the
 /// glcount preload when present), bytes allocated a frame and resident memory. The game runs on a manual clock
 /// with a fixed step and a fixed seed, so every run draws the same frames.
-/// Usage: Kestrun.WindowBench --screen name [--frames n] [--warmup n] [--shot file.png]
+/// Usage: Kestrun.WindowBench --screen name [--frames n] [--warmup n] [--shot file.png] [--no-layers]
 /// </summary>
 public static unsafe partial class Program
 {
@@ -24,6 +24,7 @@ public static unsafe partial class Program
         int frames = int.Parse(Arg(args, "--frames") ?? "600", CultureInfo.InvariantCulture);
         int warmup = int.Parse(Arg(args, "--warmup") ?? "180", CultureInfo.InvariantCulture);
         string? shot = Arg(args, "--shot");
+        bool noLayers = args.Contains("--no-layers");
         Rng.Seed(20261224);
 
         string content = Path.Combine(AppContext.BaseDirectory, "content");
@@ -37,6 +38,11 @@ public static unsafe partial class Program
         }
         using var fonts = new FontBank(Path.Combine(content, "fonts", "DejaVuSans.ttf"), () => ContentCodepoints.Scan(content));
         var renderer = new RaylibRenderer(fonts);
+        if (noLayers)
+        {
+            // Older builds have no layer to turn off.
+            typeof(RaylibRenderer).GetProperty("UseLayers")?.SetValue(renderer, false);
+        }
         var host = new HeadlessHost(content);
         var step = BenchScreens.Setup(screen, host);
         var counters = GlCounters.Find();
@@ -89,7 +95,9 @@ public static unsafe partial class Program
     {
         var pixels = typeof(RaylibRenderer).GetProperty("PicturePixels")?.GetValue(renderer);
         var drawn = typeof(RaylibRenderer).GetProperty("PicturesDrawn")?.GetValue(renderer);
-        return pixels is null ? "no kept pictures" : $"pictures drawn {drawn}, covering {pixels} window pixels";
+        var layer = typeof(RaylibRenderer).GetProperty("LayerCalls")?.GetValue(renderer);
+        string layered = layer is null ? "" : $"; {layer} calls taken from the still layer";
+        return pixels is null ? "no kept pictures" : $"pictures drawn {drawn}, covering {pixels} window pixels{layered}";
     }
 
     private static Figures Measure(int frames, Action frame, GlCounters? counters)

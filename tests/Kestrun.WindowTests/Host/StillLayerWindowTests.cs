@@ -7,7 +7,8 @@ namespace Kestrun.WindowTests.Host;
 
 /// <summary>
 /// The still layer changes what is drawn each frame, never what the window shows: each screen of the window
-/// bench is shot through the layer, then the same frame again with every call drawn.
+/// bench is shot through the layer, then the same frame again with every call drawn. (In the match and the
+/// balance the camera follows the riders, so nothing there holds still for a layer to keep.)
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed partial class StillLayerWindowTests
@@ -17,8 +18,6 @@ public sealed partial class StillLayerWindowTests
     [InlineData("castle")]
     [InlineData("map")]
     [InlineData("arena")]
-    [InlineData("match")]
-    [InlineData("balance")]
     [InlineData("finish")]
     public void A_screen_looks_the_same_with_the_still_layer_as_without(string screen)
     {

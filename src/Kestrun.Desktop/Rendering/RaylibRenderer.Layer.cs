@@ -77,25 +77,6 @@ public sealed partial class RaylibRenderer
         Raylib.ClearBackground(Rl(background));
     }
 
-    /// <summary>From the window to the layer in the middle of a frame (at a cover: nothing drawn so far shows).</summary>
-    private void StartLayerHere()
-    {
-        Plain();
-        bool clipped = clips.Count > 0;
-        if (clipped)
-        {
-            Raylib.EndScissorMode();
-        }
-        Rlgl.PopMatrix();
-        EnterLayer();
-        Rlgl.PushMatrix();
-        LoadMatrix();
-        if (clipped)
-        {
-            Scissor(clips[^1]);
-        }
-    }
-
     /// <summary>
     /// True when a call hides the whole design area: unturned, opaque (a picture whose pixels all are), reaching
     /// past the design area's edges, and not clipped inside them.
@@ -174,9 +155,6 @@ public sealed partial class RaylibRenderer
         {
             case LayerStep.Skip:
                 return false;
-            case LayerStep.Begin:
-                StartLayerHere();
-                return true;
             case LayerStep.Built:
                 FinishLayer();
                 return true;

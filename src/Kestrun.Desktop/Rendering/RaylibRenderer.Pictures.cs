@@ -81,6 +81,9 @@ public sealed unsafe partial class RaylibRenderer
             {
                 return false;
             }
+            // Making a picture leaves the frame's target: a new texture is bound to be made, and the picture is
+            // drawn into it. The layer being made or copied cannot follow, so its part of the frame ends here.
+            LayerInterrupted();
             // Sprites may draw past their destination (outlines); the picture holds exactly what they draw,
             // with a pixel to spare for edges that fall between pixels.
             var content = destination;
@@ -105,8 +108,6 @@ public sealed unsafe partial class RaylibRenderer
                 return false;
             }
             area = area with { Width = w / sx, Height = h / sy };
-            // Making a picture draws into its texture, which the layer being made or copied cannot follow.
-            LayerInterrupted();
             var placed = new PixelRect(x, y, w, h);
             Capture(target, placed, area, destination, tint, sprite, art);
             var around = new RectF(

@@ -17,7 +17,7 @@ public enum LayerStep
     /// </summary>
     Broken,
 
-    /// <summary>Start drawing into the layer with this call.</summary>
+    /// <summary>The frame starts by drawing into the layer.</summary>
     Begin,
 
     /// <summary>The layer being made is done: copy it onto the window, then go on there.</summary>
@@ -80,8 +80,7 @@ public sealed class StillLayer
 
     /// <summary>
     /// Starts a frame: <see cref="LayerStep.Skip"/> when it begins by copying the layer, <see cref="LayerStep.Begin"/>
-    /// when it begins by drawing into a new one, <see cref="LayerStep.Built"/> when it makes one from a cover on,
-    /// else Draw.
+    /// when it begins by drawing into a new one, else Draw.
     /// </summary>
     public LayerStep BeginFrame(float windowPixels)
     {
@@ -102,12 +101,13 @@ public sealed class StillLayer
         }
         else if (lastStable > 0 && lastStableCover >= MinCoverShare * windowPixels)
         {
+            // The frame is drawn into the layer from its start; calls before the cover it waits for are
+            // drawn there too, and the cover hides them.
             Mode = LayerStep.Built;
             buildLength = lastStable;
-            bool fromStart = !previous[previous.Base].Opaque;
-            position = fromStart ? 0 : -1;
+            position = previous[previous.Base].Opaque ? -1 : 0;
             buildStart = 0;
-            start = fromStart ? LayerStep.Begin : LayerStep.Draw;
+            start = LayerStep.Begin;
         }
         else
         {
@@ -175,7 +175,6 @@ public sealed class StillLayer
                 {
                     position = 1;
                     buildStart = index;
-                    step = LayerStep.Begin;
                 }
                 break;
             case LayerStep.Built:
@@ -203,7 +202,7 @@ public sealed class StillLayer
         {
             case LayerStep.Skip when position < 0 || position < layer.Count:
                 return Break();
-            case LayerStep.Built when position >= 0:
+            case LayerStep.Built:
                 return EndBuild();
             default:
                 Mode = LayerStep.Draw;
@@ -256,7 +255,8 @@ public sealed class StillLayer
 
     private LayerStep EndBuild()
     {
-        layer.CopyFrom(current, buildStart, index - buildStart);
+        // Without the cover it waited for, the layer keeps nothing; what was drawn into it still goes on the window.
+        layer.CopyFrom(current, buildStart, position < 0 ? 0 : index - buildStart);
         ready = layer.Count > 0;
         Mode = LayerStep.Draw;
         return LayerStep.Built;

@@ -24,7 +24,7 @@ public sealed class StillLayerTests
         Opaque = c is '#' or '%',
     };
 
-    /// <summary>Plays frames; returns, for the last one, what happened to each call ('s' skipped, 'd' drawn, 'b' broken before it, 'B' the layer began, 'E' the layer ended) and the end.</summary>
+    /// <summary>Plays frames; returns, for the last one, how it started, what happened to each call ('s' skipped, 'd' drawn, 'b' broken before it, 'E' the layer ended) and how it ended.</summary>
     private static string Play(StillLayer layer, params string[] frames)
     {
         string trace = "";
@@ -35,8 +35,6 @@ public sealed class StillLayerTests
             {
                 LayerStep.Skip => "copy:",
                 LayerStep.Begin => "make:",
-                // Making a layer that starts at a backdrop: drawn on the window until the backdrop comes.
-                _ when layer.FrameStart == LayerStep.Built => "wait:",
                 _ => "draw:",
             };
             foreach (char c in frame)
@@ -45,7 +43,6 @@ public sealed class StillLayerTests
                 {
                     LayerStep.Skip => 's',
                     LayerStep.Broken => 'b',
-                    LayerStep.Begin => 'B',
                     LayerStep.Built => 'E',
                     _ => 'd',
                 };
@@ -73,7 +70,10 @@ public sealed class StillLayerTests
     // Nothing the frames share, nothing kept.
     [InlineData(new[] { "1a", "2a", "3a", "4a" }, "draw:dd|")]
     // Calls under a backdrop are hidden whatever they are; the layer starts at the backdrop.
-    [InlineData(new[] { "1#ab", "2#ab", "3#ab" }, "wait:dBdd|E")]
+    [InlineData(new[] { "1#ab", "2#ab", "3#ab" }, "make:dddd|E")]
+    // A frame making a layer that never meets the backdrop it waits for is still shown, and keeps nothing.
+    [InlineData(new[] { "1#ab", "2#ab", "3ab" }, "make:ddd|E")]
+    [InlineData(new[] { "1#ab", "2#ab", "3ab", "4#ab" }, "draw:dddd|")]
     [InlineData(new[] { "1#ab", "2#ab", "3#ab", "45#ab" }, "copy:sssss|")]
     // Under a backdrop that never comes, the frame is drawn after all.
     [InlineData(new[] { "1#ab", "2#ab", "3#ab", "4ab" }, "copy:sss|b")]

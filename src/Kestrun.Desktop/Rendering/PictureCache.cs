@@ -106,7 +106,7 @@ public sealed class PictureCache : IDisposable
             target = default;
             return false;
         }
-        target = Raylib.LoadRenderTexture(width, height);
+        target = RenderTargets.Load(width, height);
         return true;
     }
 

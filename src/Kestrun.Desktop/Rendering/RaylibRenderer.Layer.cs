@@ -71,7 +71,7 @@ public sealed partial class RaylibRenderer
             {
                 Raylib.UnloadRenderTexture(layerTexture);
             }
-            layerTexture = Raylib.LoadRenderTexture(w, h);
+            layerTexture = RenderTargets.Load(w, h);
         }
         Raylib.BeginTextureMode(layerTexture);
         Raylib.ClearBackground(Rl(background));

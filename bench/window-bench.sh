@@ -25,9 +25,10 @@ export DISPLAY=":$(cat "$work/display")"
 
 run() {
   LD_PRELOAD="$work/libglcount.so" timeout 300 dotnet "$1/bench/Kestrun.WindowBench/bin/Release/net10.0/Kestrun.WindowBench.dll" \
-    --screen "$2" --frames "$frames" --warmup 180 | tail -1
+    --screen "$2" --frames "$frames" --warmup 180 "${@:3}" 2>"$work/err" | tail -1
+  tail -1 "$work/err" >&2
 }
-for screen in menu castle arena match balance finish; do
+for screen in ${SCREENS:-menu castle map arena match balance finish}; do
   [[ -z "$other" ]] || printf 'before\t%s\n' "$(run "$other" "$screen")"
   printf 'after\t%s\n' "$(run "$here" "$screen")"
 done

@@ -14,7 +14,7 @@ namespace Kestrun.WindowBench;
 /// CPU time a frame (whole process and main thread), OpenGL draw calls and triangles a frame (counted by the
 /// glcount preload when present), bytes allocated a frame and resident memory. The game runs on a manual clock
 /// with a fixed step and a fixed seed, so every run draws the same frames.
-/// Usage: Kestrun.WindowBench --screen name [--frames n] [--warmup n] [--shot file.png]
+/// Usage: Kestrun.WindowBench --screen name [--frames n] [--warmup n] [--shot file.png] [--plain-shot file.png] [--no-layers]
 /// </summary>
 public static unsafe partial class Program
 {
@@ -24,6 +24,8 @@ public static unsafe partial class Program
         int frames = int.Parse(Arg(args, "--frames") ?? "600", CultureInfo.InvariantCulture);
         int warmup = int.Parse(Arg(args, "--warmup") ?? "180", CultureInfo.InvariantCulture);
         string? shot = Arg(args, "--shot");
+        string? plainShot = Arg(args, "--plain-shot");
+        bool noLayers = args.Contains("--no-layers");
         Rng.Seed(20261224);
 
         string content = Path.Combine(AppContext.BaseDirectory, "content");
@@ -35,8 +37,15 @@ public static unsafe partial class Program
             Console.Error.WriteLine("no window");
             return 1;
         }
-        using var fonts = new FontBank(Path.Combine(content, "fonts", "DejaVuSans.ttf"), () => ContentCodepoints.Scan(content));
+        // Disposed by hand before the window closes: its textures go with the window's context, and unloading
+        // them after it crashed the process on exit.
+        var fonts = new FontBank(Path.Combine(content, "fonts", "DejaVuSans.ttf"), () => ContentCodepoints.Scan(content));
         var renderer = new RaylibRenderer(fonts);
+        if (noLayers)
+        {
+            // Older builds have no layer to turn off.
+            typeof(RaylibRenderer).GetProperty("UseLayers")?.SetValue(renderer, false);
+        }
         var host = new HeadlessHost(content);
         var step = BenchScreens.Setup(screen, host);
         var counters = GlCounters.Find();
@@ -56,6 +65,17 @@ public static unsafe partial class Program
             Raylib.EndDrawing();
         }
 
+        void Shoot(string path)
+        {
+            Raylib.BeginDrawing();
+            renderer.BeginFrame(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), host.Host.ClearColor);
+            host.Host.Render(renderer);
+            renderer.EndFrame();
+            ScreenCapture.Save(path);
+            Raylib.EndDrawing();
+            Console.Error.WriteLine($"shot {path}: {PictureFigures(renderer)}");
+        }
+
         Raylib.SetTargetFPS(0);
         for (int i = 0; i < warmup; i++)
         {
@@ -63,12 +83,14 @@ public static unsafe partial class Program
         }
         if (shot is not null)
         {
-            Raylib.BeginDrawing();
-            renderer.BeginFrame(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), host.Host.ClearColor);
-            host.Host.Render(renderer);
-            renderer.EndFrame();
-            ScreenCapture.Save(shot);
-            Raylib.EndDrawing();
+            Shoot(shot);
+        }
+        if (plainShot is not null)
+        {
+            // The same frame again with every call drawn, to compare with the shot drawn through the still layer.
+            typeof(RaylibRenderer).GetProperty("UseLayers")?.SetValue(renderer, false);
+            Shoot(plainShot);
+            typeof(RaylibRenderer).GetProperty("UseLayers")?.SetValue(renderer, !noLayers);
         }
 
         updateBytes = 0;
@@ -80,6 +102,8 @@ public static unsafe partial class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{screen}\tfps {uncapped.Fps:0}\tcapped {capped.Fps:0.0}\tcpu {uncapped.ProcessMs:0.00} ms\tmain {uncapped.MainMs:0.00} ms\tcapped cpu {capped.ProcessMs:0.00} ms\tdraws {uncapped.Draws:0}\ttriangles {uncapped.Triangles:0}\talloc {uncapped.Bytes:0} B (update {updateShare:0}, draw {uncapped.Bytes - updateShare:0})\tgc heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB\trss {self.WorkingSet64 / (1024 * 1024)} MB\tpeak {self.PeakWorkingSet64 / (1024 * 1024)} MB"));
         Console.Error.WriteLine(PictureFigures(renderer));
+        fonts.Dispose();
+        renderer.Pictures.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
@@ -89,7 +113,9 @@ public static unsafe partial class Program
     {
         var pixels = typeof(RaylibRenderer).GetProperty("PicturePixels")?.GetValue(renderer);
         var drawn = typeof(RaylibRenderer).GetProperty("PicturesDrawn")?.GetValue(renderer);
-        return pixels is null ? "no kept pictures" : $"pictures drawn {drawn}, covering {pixels} window pixels";
+        var layer = typeof(RaylibRenderer).GetProperty("LayerCalls")?.GetValue(renderer);
+        string layered = layer is null ? "" : $"; {layer} calls taken from the still layer";
+        return pixels is null ? "no kept pictures" : $"pictures drawn {drawn}, covering {pixels} window pixels{layered}";
     }
 
     private static Figures Measure(int frames, Action frame, GlCounters? counters)

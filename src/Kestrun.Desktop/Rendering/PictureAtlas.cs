@@ -32,7 +32,7 @@ public sealed class PictureAtlas : IDisposable
         }
         if (pages.Count < MaxPages)
         {
-            var fresh = new Page(Raylib.LoadRenderTexture(PageSize, PageSize));
+            var fresh = new Page(RenderTargets.Load(PageSize, PageSize));
             Raylib.SetTextureFilter(fresh.Target.Texture, TextureFilter.Bilinear);
             pages.Add(fresh);
             if (fresh.TryPlace(width, height, out x, out y))

@@ -7,9 +7,10 @@ namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
 /// Where a kept picture's pixels are: a texture and the rectangle of it to draw (bottom row first), and where
-/// the picture lies around the destination it was asked for, in fractions of that destination.
+/// the picture lies around the destination it was asked for, in fractions of that destination. A large
+/// picture may know a part of its pixels, all opaque, that can hide the whole design area.
 /// </summary>
-public readonly record struct Picture(Texture2D Texture, Rectangle Source, RectF Around)
+public readonly record struct Picture(Texture2D Texture, Rectangle Source, RectF Around, PixelRect OpaquePart = default)
 {
     /// <summary>Where to draw the picture for a destination of the same size as the one it was made for.</summary>
     public RectF AreaFor(RectF destination) => new(
@@ -45,6 +46,9 @@ public sealed class PictureCache : IDisposable
     public PictureAtlas Atlas { get; } = new();
 
     public int Count => entries.Count;
+
+    /// <summary>Goes up with every <see cref="Clear"/>: pictures made before it may show what art no longer draws.</summary>
+    public int Generation { get; private set; }
 
     /// <summary>Starts a frame; now and then drops pictures that were not drawn lately.</summary>
     public void BeginFrame()
@@ -101,12 +105,12 @@ public sealed class PictureCache : IDisposable
             target = default;
             return false;
         }
-        target = Raylib.LoadRenderTexture(width, height);
+        target = RenderTargets.Load(width, height);
         return true;
     }
 
     /// <summary>Keeps a picture of <paramref name="size"/> pixels made in the room <see cref="TryMakeRoom"/> gave.</summary>
-    public Picture Add(object art, int destinationWidth, int destinationHeight, EngineColor tint, RenderTexture2D target, PixelRect placed, RectF around)
+    public Picture Add(object art, int destinationWidth, int destinationHeight, EngineColor tint, RenderTexture2D target, PixelRect placed, RectF around, PixelRect opaque = default)
     {
         // Making room may have emptied the atlas, and with it every request not made yet, this one included.
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, new Key(art, destinationWidth, destinationHeight, tint), out bool exists);
@@ -119,7 +123,7 @@ public sealed class PictureCache : IDisposable
         entry.Target = target;
         entry.Pixels = (long)placed.Width * placed.Height;
         int pageHeight = target.Texture.Height;
-        entry.Picture = new Picture(target.Texture, new Rectangle(placed.X, pageHeight - placed.Y - placed.Height, placed.Width, -placed.Height), around);
+        entry.Picture = new Picture(target.Texture, new Rectangle(placed.X, pageHeight - placed.Y - placed.Height, placed.Width, -placed.Height), around, opaque);
         if (entry.Own)
         {
             pixels += entry.Pixels;
@@ -130,6 +134,7 @@ public sealed class PictureCache : IDisposable
     /// <summary>Drops every picture: after a change that alters what art draws (a new language, say).</summary>
     public void Clear()
     {
+        Generation++;
         Evict(long.MaxValue, atlasToo: true);
         Atlas.Reset();
     }

@@ -68,8 +68,8 @@ public sealed unsafe partial class RaylibRenderer
         {
             return false;
         }
-        var m = Current;
-        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        var mm = Current;
+        float sx = MathF.Sqrt(mm.M11 * mm.M11 + mm.M12 * mm.M12), sy = MathF.Sqrt(mm.M21 * mm.M21 + mm.M22 * mm.M22);
         int dw = (int)MathF.Ceiling(destination.Width * sx - 0.01f), dh = (int)MathF.Ceiling(destination.Height * sy - 0.01f);
         if (sx <= 0 || sy <= 0 || dw > 4096 || dh > 4096)
         {
@@ -81,6 +81,9 @@ public sealed unsafe partial class RaylibRenderer
             {
                 return false;
             }
+            // Making a picture leaves the frame's target: a new texture is bound to be made, and the picture is
+            // drawn into it. The layer being made or copied cannot follow, so its part of the frame ends here.
+            LayerInterrupted();
             // Sprites may draw past their destination (outlines); the picture holds exactly what they draw,
             // with a pixel to spare for edges that fall between pixels.
             var content = destination;
@@ -112,13 +115,18 @@ public sealed unsafe partial class RaylibRenderer
                 (area.Y - destination.Y) / destination.Height,
                 area.Width / destination.Width,
                 area.Height / destination.Height);
-            picture = Pictures.Add(key, dw, dh, tint, target, placed, around);
+            // Only a picture the size of the window can hide a whole screen; only those are read back to know.
+            var m = Current;
+            var opaque = w >= box.WindowWidth && h >= box.WindowHeight && w > PictureAtlas.MaxPicture && m.M12 == 0 && m.M21 == 0
+                ? OpaquePart(target, new Picture(default, default, around).AreaFor(destination))
+                : default;
+            picture = Pictures.Add(key, dw, dh, tint, target, placed, around, opaque);
         }
-        DrawPicture(picture, picture.AreaFor(destination));
+        DrawPicture(key, dw, dh, tint, picture, picture.AreaFor(destination));
         return true;
     }
 
-    private void DrawPicture(Picture picture, RectF area)
+    private void DrawPicture(object key, int width, int height, EngineColor tint, Picture picture, RectF area)
     {
         var m = Current;
         // Without rotation, put the picture on whole window pixels so it is copied, not resampled.
@@ -129,13 +137,30 @@ public sealed unsafe partial class RaylibRenderer
             var shift = (snapped - p) / new Vector2(m.M11, m.M22);
             area = new RectF(area.X + shift.X, area.Y + shift.Y, area.Width, area.Height);
         }
+        var op = new DrawOp
+        {
+            Kind = DrawKind.Picture,
+            A = Of(area),
+            Color = tint,
+            Ref = key,
+            I0 = width,
+            I1 = height,
+            Picture = picture,
+            Cover = CoverOf(area),
+        };
+        Submit(ref op);
+    }
+
+    private void ExecutePicture(in DrawOp op)
+    {
         if (!premultiplied)
         {
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             premultiplied = true;
         }
-        Raylib.DrawTexturePro(picture.Texture, picture.Source, Rec(area), Vector2.Zero, 0f, RlColor.White);
-        PicturePixels += (long)(area.Width * area.Height * MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        var picture = op.Picture;
+        Raylib.DrawTexturePro(picture.Texture, picture.Source, new Rectangle(op.A.X, op.A.Y, op.A.Z, op.A.W), Vector2.Zero, 0f, RlColor.White);
+        PicturePixels += (long)(op.A.Z * op.A.W * Det(op.Transform));
         PicturesDrawn++;
     }
 
@@ -195,6 +220,50 @@ public sealed unsafe partial class RaylibRenderer
             {
                 Scissor(clips[^1]);
             }
+        }
+    }
+
+    /// <summary>
+    /// The part of a large picture, in its pixels, that falls on the design area where it is first drawn, when
+    /// every pixel there is opaque; else empty. Such a picture hides the whole screen wherever that part still
+    /// covers it.
+    /// </summary>
+    private PixelRect OpaquePart(RenderTexture2D target, RectF area)
+    {
+        int w = target.Texture.Width, h = target.Texture.Height;
+        var origin = Vector2.Transform(area.Min, Current);
+        int px = (int)MathF.Round(origin.X), py = (int)MathF.Round(origin.Y);
+        var v = box.Viewport;
+        var part = new PixelRect((int)MathF.Round(v.X) - px, (int)MathF.Round(v.Y) - py, (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
+        // The spare edge is never counted on.
+        if (part.Intersect(new PixelRect(1, 1, w - 2, h - 2)) != part)
+        {
+            return default;
+        }
+        byte* pixels = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
+        if (pixels == null)
+        {
+            return default;
+        }
+        try
+        {
+            for (int y = part.Y; y < part.Y + part.Height; y++)
+            {
+                // Read back bottom row first.
+                byte* row = pixels + (long)(h - 1 - y) * w * 4;
+                for (int x = part.X; x < part.X + part.Width; x++)
+                {
+                    if (row[x * 4 + 3] != 255)
+                    {
+                        return default;
+                    }
+                }
+            }
+            return part;
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
         }
     }
 

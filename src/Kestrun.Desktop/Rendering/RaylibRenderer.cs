@@ -19,6 +19,7 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
     private List<Matrix3x2> transforms = [];
     private List<PixelRect> clips = [];
     private Letterbox box;
+    private EngineColor background;
     private bool reportedUnbalanced;
 
     /// <summary>Bars around the design area.</summary>
@@ -30,6 +31,7 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
     public void BeginFrame(Letterbox letterbox, EngineColor background)
     {
         box = letterbox;
+        this.background = background;
         Pictures.BeginFrame();
         PicturePixels = 0;
         PicturesDrawn = 0;
@@ -37,17 +39,21 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
         clips.Clear();
         // Culling would drop shapes whose points the game lists clockwise; 2D has no back faces.
         Rlgl.DisableBackfaceCulling();
-        Rlgl.PushMatrix();
         transforms.Add(letterbox.DesignToWindow);
-        LoadMatrix();
-        // One clear fills the design area; EndFrame draws the bars. A clear costs a software renderer almost
-        // nothing, where a full-window rectangle is a million blended pixels.
-        Raylib.ClearBackground(Rl(background));
+        if (!BeginLayer())
+        {
+            Rlgl.PushMatrix();
+            LoadMatrix();
+            // One clear fills the design area; EndFrame draws the bars. A clear costs a software renderer almost
+            // nothing, where a full-window rectangle is a million blended pixels.
+            Raylib.ClearBackground(Rl(background));
+        }
     }
 
     /// <summary>Ends a frame: drops what the game left pushed and covers anything drawn over the bars.</summary>
     public void EndFrame()
     {
+        EndLayer();
         if ((transforms.Count != 1 || clips.Count != 0) && !reportedUnbalanced)
         {
             reportedUnbalanced = true;
@@ -73,16 +79,15 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
 
     public void FillRect(RectF rect, EngineColor color)
     {
-        Plain();
         if (rect.Width > 0 && rect.Height > 0 && color.A > 0)
         {
-            ShapeBatch.Quad(rect.Min, new Vector2(rect.X, rect.Bottom), new Vector2(rect.Right, rect.Bottom), new Vector2(rect.Right, rect.Y), Rl(color));
+            var op = new DrawOp { Kind = DrawKind.Rect, A = Of(rect), Color = color, Cover = CoverOf(rect) };
+            Submit(ref op);
         }
     }
 
     public void FillRoundedRect(RectF rect, float radius, EngineColor color)
     {
-        Plain();
         if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0)
         {
             return;
@@ -92,79 +97,88 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
             FillRect(rect, color);
             return;
         }
-        Raylib.DrawRectangleRounded(Rec(rect), Roundness(rect, radius), Segments(radius), Rl(color));
+        var op = new DrawOp { Kind = DrawKind.RoundedRect, A = Of(rect), B = new Vector4(radius, 0, 0, 0), Color = color, Cover = CoverOf(rect) };
+        Submit(ref op);
     }
 
     /// <summary>The stroke lies inside the rectangle, so an outline never grows a panel.</summary>
     public void StrokeRect(RectF rect, float thickness, EngineColor color, float radius = 0)
     {
-        Plain();
         if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0 || color.A == 0)
         {
             return;
         }
         thickness = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) / 2f);
-        if (radius <= 0)
-        {
-            Raylib.DrawRectangleLinesEx(Rec(rect), thickness, Rl(color));
-            return;
-        }
-        // The native stroke grows outwards from the rectangle it is given.
-        var inner = rect.Inflate(-thickness);
-        float innerRadius = MathF.Max(radius - thickness, 0.5f);
-        Raylib.DrawRectangleRoundedLinesEx(Rec(inner), Roundness(inner, innerRadius), Segments(radius), thickness, Rl(color));
+        // An outline covers its edges only; a rough share is enough to weigh a layer.
+        float cover = CoverOf(rect) * MathF.Min(1f, thickness * 4f / MathF.Min(rect.Width, rect.Height));
+        var op = new DrawOp { Kind = DrawKind.StrokeRect, A = Of(rect), B = new Vector4(thickness, radius, 0, 0), Color = color, Cover = cover };
+        Submit(ref op);
     }
 
-    public void FillCircle(Vector2 center, float radius, EngineColor color)
-    {
-        Plain();
-        if (radius > 0 && color.A > 0)
-        {
-            ShapeBatch.Ellipse(center, new Vector2(radius), ShapeBatch.SegmentsFor(radius * PixelScale()), Rl(color));
-        }
-    }
+    public void FillCircle(Vector2 center, float radius, EngineColor color) => FillEllipse(center, new Vector2(radius), color);
 
     public void FillEllipse(Vector2 center, Vector2 radii, EngineColor color)
     {
-        Plain();
         if (radii.X <= 0 || radii.Y <= 0 || color.A == 0)
         {
             return;
         }
-        ShapeBatch.Ellipse(center, radii, ShapeBatch.SegmentsFor(MathF.Max(radii.X, radii.Y) * PixelScale()), Rl(color));
+        var op = new DrawOp
+        {
+            Kind = DrawKind.Ellipse,
+            A = new Vector4(center, radii.X, radii.Y),
+            Color = color,
+            Cover = MathF.PI * radii.X * radii.Y * Det(),
+        };
+        Submit(ref op);
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, EngineColor color)
     {
-        Plain();
         if (color.A > 0)
         {
-            ShapeBatch.Triangle(a, b, c, Rl(color));
+            var ab = b - a;
+            var ac = c - a;
+            var op = new DrawOp
+            {
+                Kind = DrawKind.Triangle,
+                A = new Vector4(a, b.X, b.Y),
+                B = new Vector4(c, 0, 0),
+                Color = color,
+                Cover = MathF.Abs(ab.X * ac.Y - ab.Y * ac.X) / 2f * Det(),
+            };
+            Submit(ref op);
         }
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color)
     {
-        Plain();
         if (points.Length < 3 || color.A == 0)
         {
             return;
         }
-        ShapeBatch.Fan(points, Rl(color));
+        var op = new DrawOp { Kind = DrawKind.Polygon, I1 = points.Length, Color = color, Cover = CoverOf(Bounds(points)) };
+        Submit(ref op, points);
     }
 
     public void Line(Vector2 from, Vector2 to, float thickness, EngineColor color)
     {
-        Plain();
         if (thickness > 0 && color.A > 0)
         {
-            ShapeBatch.Line(from, to, thickness, Rl(color));
+            var op = new DrawOp
+            {
+                Kind = DrawKind.Line,
+                A = new Vector4(from, to.X, to.Y),
+                B = new Vector4(thickness, 0, 0, 0),
+                Color = color,
+                Cover = Vector2.Distance(from, to) * thickness * Det(),
+            };
+            Submit(ref op);
         }
     }
 
     public void Text(string text, Vector2 position, float size, EngineColor color)
     {
-        Plain();
         var m = Current;
         // Without rotation, start text on a whole window pixel: glyphs sampled between pixels look soft.
         if (m.M12 == 0 && m.M21 == 0 && m.M11 != 0 && m.M22 != 0)
@@ -173,10 +187,11 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
             var snapped = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
             position += (snapped - p) / new Vector2(m.M11, m.M22);
         }
-        fonts.Draw(text, position, size, PixelScale(), Rl(color));
+        var op = new DrawOp { Kind = DrawKind.Text, A = new Vector4(position, size, 0), Color = color, Ref = text };
+        Submit(ref op);
     }
 
-    public Vector2 MeasureText(string text, float size) => fonts.Measure(text, size, PixelScale());
+    public Vector2 MeasureText(string text, float size) => fonts.Measure(text, size, PixelScale(Current));
 
     public void PushClip(RectF rect)
     {
@@ -230,23 +245,42 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
         LoadMatrix();
     }
 
-    /// <summary>How many window pixels one unit of the current space covers.</summary>
-    private float PixelScale()
+    /// <summary>How many window pixels one unit of a space covers.</summary>
+    private static float PixelScale(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+
+    /// <summary>Window pixels one square unit of the current space covers.</summary>
+    private float Det() => Det(Current);
+
+    private static float Det(Matrix3x2 m) => MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
+
+    private float CoverOf(RectF rect) => rect.Width * rect.Height * Det();
+
+    private static RectF Bounds(ReadOnlySpan<Vector2> points)
     {
-        var m = Current;
-        return MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    private void LoadMatrix()
+    private static Vector4 Of(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private void LoadMatrix() => LoadMatrix(Current);
+
+    private static void LoadMatrix(Matrix3x2 transform)
     {
-        var m = new Matrix4x4(Current);
+        var m = new Matrix4x4(transform);
         Rlgl.LoadIdentity();
         // System.Numerics keeps rows for row vectors, which is the column-major layout the native side reads.
         Rlgl.MultMatrixf(&m.M11);
     }
 
     /// <summary>Segments of a rounded corner: a quarter of a whole circle's.</summary>
-    private int Segments(float radius) => ShapeBatch.SegmentsFor(radius * PixelScale()) / 4;
+    private static int Segments(float radius, float scale) => ShapeBatch.SegmentsFor(radius * scale) / 4;
 
     private static float Roundness(RectF rect, float radius) => Math.Clamp(radius / (MathF.Min(rect.Width, rect.Height) / 2f), 0f, 1f);
 

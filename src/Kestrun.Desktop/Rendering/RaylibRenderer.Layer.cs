@@ -1,0 +1,245 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Kestrun.Desktop.Rendering;
+
+/// <summary>
+/// The still layer: what a screen draws first and the same every frame is kept in one window-sized texture
+/// (see <see cref="StillLayer"/> for which calls), so a frame starts by copying it instead of clearing, and
+/// skips those calls. The window shows the same picture either way.
+/// </summary>
+public sealed partial class RaylibRenderer
+{
+    private readonly StillLayer still = new();
+    private RenderTexture2D layerTexture;
+    private bool layerFrame;
+    private bool? multisampled;
+    private int picturesSeen = -1;
+    private (int Width, int Height) layerSize;
+
+    /// <summary>Turns the still layer off (to compare with drawing every call each frame).</summary>
+    public bool UseLayers { get; set; } = true;
+
+    /// <summary>Calls of the last frame taken from the still layer instead of drawn.</summary>
+    public int LayerCalls => still.Skipped;
+
+    /// <summary>Starts the frame on the layer: copies it, or begins making it. False to start as usual.</summary>
+    private bool BeginLayer()
+    {
+        int w = box.WindowWidth, h = box.WindowHeight;
+        layerFrame = UseLayers && w > 0 && h > 0;
+        if (!layerFrame)
+        {
+            still.Invalidate();
+            return false;
+        }
+        // On a multisampled window the layer (a plain texture) would lose the shapes' smoothed edges; there it
+        // holds kept pictures only, which are plain textures already.
+        multisampled ??= GlInfo.Samples() > 1;
+        if ((w, h) != layerSize || picturesSeen != Pictures.Generation)
+        {
+            // A new size, or art that now draws otherwise (a new language): what the last frames drew is no guide.
+            layerSize = (w, h);
+            picturesSeen = Pictures.Generation;
+            still.Invalidate();
+        }
+        switch (still.BeginFrame(w * (float)h))
+        {
+            case LayerStep.Skip:
+                CopyLayer();
+                Rlgl.PushMatrix();
+                LoadMatrix();
+                return true;
+            case LayerStep.Begin:
+                EnterLayer();
+                Rlgl.PushMatrix();
+                LoadMatrix();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Makes the layer's texture the target, cleared to the background.</summary>
+    private void EnterLayer()
+    {
+        int w = box.WindowWidth, h = box.WindowHeight;
+        if (layerTexture.Texture.Width != w || layerTexture.Texture.Height != h)
+        {
+            if (layerTexture.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(layerTexture);
+            }
+            layerTexture = RenderTargets.Load(w, h);
+        }
+        Raylib.BeginTextureMode(layerTexture);
+        Raylib.ClearBackground(Rl(background));
+    }
+
+    /// <summary>
+    /// True when a call hides the whole design area: unturned, opaque (a picture whose pixels all are), reaching
+    /// past the design area's edges, and not clipped inside them.
+    /// </summary>
+    private bool Hides(in DrawOp op, bool opaque)
+    {
+        var m = op.Transform;
+        if (!opaque || op.Color.A != 255 || m.M12 != 0 || m.M21 != 0)
+        {
+            return false;
+        }
+        var v = box.Viewport;
+        var viewport = new PixelRect((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
+        if (op.Clipped && op.Clip.Intersect(viewport) != viewport)
+        {
+            return false;
+        }
+        var a = Vector2.Transform(new Vector2(op.A.X, op.A.Y), m);
+        var b = Vector2.Transform(new Vector2(op.A.X + op.A.Z, op.A.Y + op.A.W), m);
+        if (op.Kind == DrawKind.Picture)
+        {
+            // Only the part of the picture known to be opaque counts, where it lands now.
+            var part = op.Picture.OpaquePart;
+            float pw = MathF.Abs(op.Picture.Source.Width), ph = MathF.Abs(op.Picture.Source.Height);
+            var size = b - a;
+            (a, b) = (a + size * new Vector2(part.X / pw, part.Y / ph), a + size * new Vector2((part.X + part.Width) / pw, (part.Y + part.Height) / ph));
+        }
+        const float Slack = 0.01f;
+        return MathF.Min(a.X, b.X) <= viewport.X + Slack && MathF.Min(a.Y, b.Y) <= viewport.Y + Slack
+            && MathF.Max(a.X, b.X) >= viewport.X + viewport.Width - Slack && MathF.Max(a.Y, b.Y) >= viewport.Y + viewport.Height - Slack;
+    }
+
+    private void EndLayer()
+    {
+        if (layerFrame)
+        {
+            LayerAct(still.EndFrame());
+            layerFrame = false;
+        }
+    }
+
+    /// <summary>Passes a call by the layer; draws it unless the layer already holds it.</summary>
+    private void Submit(ref DrawOp op, ReadOnlySpan<Vector2> points = default)
+    {
+        op.Transform = Current;
+        if (layerFrame && !capturing)
+        {
+            op.Clipped = clips.Count > 0;
+            op.Clip = op.Clipped ? clips[^1] : default;
+            op.Opaque = op.Kind switch
+            {
+                DrawKind.Rect => Hides(op, true),
+                DrawKind.Picture => op.Picture.OpaquePart.Width > 0 && Hides(op, true),
+                _ => false,
+            };
+            if (!LayerAct(still.Next(op, points, foldable: multisampled != true || op.Kind == DrawKind.Picture)))
+            {
+                return;
+            }
+        }
+        Execute(op, points);
+    }
+
+    private void LayerInterrupted()
+    {
+        if (layerFrame)
+        {
+            LayerAct(still.Interrupt());
+        }
+    }
+
+    /// <summary>Does what the layer asks; false when the call is not to be drawn.</summary>
+    private bool LayerAct(LayerStep step)
+    {
+        switch (step)
+        {
+            case LayerStep.Skip:
+                return false;
+            case LayerStep.Built:
+                FinishLayer();
+                return true;
+            case LayerStep.Broken:
+                RedrawWithoutLayer();
+                return true;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>The layer is made: back to the window, which gets a copy of it.</summary>
+    private void FinishLayer()
+    {
+        Plain();
+        bool clipped = clips.Count > 0;
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
+        Rlgl.PopMatrix();
+        Raylib.EndTextureMode();
+        CopyLayer();
+        Rlgl.PushMatrix();
+        LoadMatrix();
+        if (clipped)
+        {
+            Scissor(clips[^1]);
+        }
+    }
+
+    /// <summary>
+    /// The frame left the layer early, so the window shows calls the frame did not make: clear it and draw the
+    /// calls the frame did share with the layer again, each under its own transform and clip.
+    /// </summary>
+    private void RedrawWithoutLayer()
+    {
+        Plain();
+        Raylib.EndScissorMode();
+        Raylib.ClearBackground(Rl(background));
+        // This frame's own copies of those calls: their pictures are the ones the cache holds now.
+        var calls = still.Recorded;
+        PixelRect? scissor = null;
+        var loaded = Current;
+        for (int i = 0; i < still.EndedAt && i < calls.Count; i++)
+        {
+            ref readonly var op = ref calls[i];
+            if (op.Transform != loaded)
+            {
+                loaded = op.Transform;
+                LoadMatrix(loaded);
+            }
+            PixelRect? wanted = op.Clipped ? op.Clip : null;
+            if (wanted != scissor)
+            {
+                if (wanted is { } clip)
+                {
+                    Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+                }
+                else
+                {
+                    Raylib.EndScissorMode();
+                }
+                scissor = wanted;
+            }
+            Execute(op, calls.PointsOf(op));
+        }
+        Plain();
+        Raylib.EndScissorMode();
+        LoadMatrix();
+        if (clips.Count > 0)
+        {
+            Scissor(clips[^1]);
+        }
+    }
+
+    /// <summary>Puts the layer on the window as it is, every pixel replaced (no blending: it is opaque).</summary>
+    private void CopyLayer()
+    {
+        int w = layerTexture.Texture.Width, h = layerTexture.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // A render texture's rows run bottom up.
+        Raylib.DrawTexturePro(layerTexture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+}

@@ -40,7 +40,7 @@ public sealed partial class RewardsWindowTests
             }
             // One knight from the end of the first arena, in the best equipment (so the automatic fight is the
             // player's), with no deck, so the fight uses no owned card and the counters move only by the chest.
-            Edit(file, OneKnightFromTheEnd);
+            Edit(file, d => StrongKnight.Equip(d, progress: 2));
             var before = Counters.Of(Read(file));
 
             string prepared = File.ReadAllText(file);
@@ -145,26 +145,6 @@ public sealed partial class RewardsWindowTests
             {
             }
         }
-    }
-
-    private static void OneKnightFromTheEnd(GameData d)
-    {
-        d.CurrentGold = 500;
-        d.ArenasInfos[EArenaType.WoodlandArena].CurrentProgress = 2;
-        d.PlayerStrength = 10;
-        var weapon = new WeaponItem { WeaponType = EWeaponType.Halberd, Power = new SerializableVector2(32, 45), RequiredStrength = 10, ItemLevel = 10, Amount = 1, IsEquipped = true };
-        var armor = new ArmorItem { ArmorType = EArmorType.RoyalArmor, Armor = 26, RequiredStrength = 10, ItemLevel = 10, Amount = 1, IsEquipped = true };
-        var shield = new ShieldItem { ShieldType = EShieldType.ChampionsShield, BlockChance = 31, RequiredStrength = 10, ItemLevel = 10, Amount = 1, IsEquipped = true };
-        foreach (var w in d.OwnedWeaponsList)
-        {
-            w.IsEquipped = false;
-        }
-        d.OwnedWeaponsList.Add(weapon);
-        d.OwnedArmorsList.Add(armor);
-        d.OwnedShieldsList.Add(shield);
-        (d.EquippedWeapon, d.EquippedArmor, d.EquippedShield) = (weapon, armor, shield);
-        d.CardsChosenForFights = [];
-        d.OwnedCards.Remove(ECardName.Default);
     }
 
     private static GameData Read(string file) =>

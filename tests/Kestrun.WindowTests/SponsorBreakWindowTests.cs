@@ -48,7 +48,7 @@ public sealed partial class SponsorBreakWindowTests
             var settings = new FileSettings(file);
             settings.SetFloat("sponsorBreakSeconds", 3f);
             var save = SaveCodec.DeserializeFromBase64<GameData>(settings.GetString("save"));
-            StrongKnight(save);
+            StrongKnight.Equip(save, progress: 0);
             settings.SetString("save", SaveCodec.SerializeToBase64(save));
             settings.Flush();
             string prepared = File.ReadAllText(file);
@@ -129,28 +129,6 @@ public sealed partial class SponsorBreakWindowTests
             }
 
         }
-    }
-
-    // The first step of the first arena, in the best equipment, so the automatic fight is the player's.
-    private static void StrongKnight(GameData d)
-    {
-        d.CurrentGold = 500;
-        d.ArenasInfos[EArenaType.WoodlandArena].CurrentProgress = 0;
-        d.PlayerStrength = 10;
-        var weapon = new WeaponItem { WeaponType = EWeaponType.Halberd, Power = new SerializableVector2(32, 45), RequiredStrength = 10, ItemLevel = 10, Amount = 1, IsEquipped = true };
-        var armor = new ArmorItem { ArmorType = EArmorType.RoyalArmor, Armor = 26, RequiredStrength = 10, ItemLevel = 10, Amount = 1, IsEquipped = true };
-        var shield = new ShieldItem { ShieldType = EShieldType.ChampionsShield, BlockChance = 31, RequiredStrength = 10, ItemLevel = 10, Amount = 1, IsEquipped = true };
-        foreach (var w in d.OwnedWeaponsList)
-        {
-            w.IsEquipped = false;
-        }
-        d.OwnedWeaponsList.Add(weapon);
-        d.OwnedArmorsList.Add(armor);
-        d.OwnedShieldsList.Add(shield);
-        (d.EquippedWeapon, d.EquippedArmor, d.EquippedShield) = (weapon, armor, shield);
-        // No deck, so the fight plays no owned card and the gold moves only by the step and its double.
-        d.CardsChosenForFights = [];
-        d.OwnedCards.Remove(ECardName.Default);
     }
 
     private static void Save(GameWindow game, string name)

@@ -94,7 +94,7 @@ public sealed class DesktopApp
         try
         {
             RendererCheckScene.Register(host);
-            string first = GameEntry.Boot(host, askTutorial: !options.NoTutorial);
+            string first = GameEntry.Boot(host, askTutorial: !options.NoTutorial, duelAddress: options.DuelAddress);
             host.LoadScene(options.Scene ?? first);
             RunLoop(host, new RaylibRenderer(fonts), new RaylibInput(options.TraceInput), audio, capture);
             host.Shutdown();

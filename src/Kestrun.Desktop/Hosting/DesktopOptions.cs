@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using Kestrun.Engine.Settings;
 
 namespace Kestrun.Desktop.Hosting;
@@ -28,6 +29,7 @@ public sealed record DesktopOptions
                                      its texts were drawn (layout.jsonl) in the folder, then close
           --dev                      developer keys for testers (T: start the tutorial; F2: 1000 gold and 100 fame, debug builds only)
           --no-tutorial              do not ask a new game whether to play the tutorial (testers; the options still start it)
+          --duel-address <ip>        the address the duel session listens on (default all; tests use 127.0.0.1)
           --help                     show this text
         """;
 
@@ -59,6 +61,9 @@ public sealed record DesktopOptions
     /// <summary>Developer keys on: asked for by name, so no build a player runs hands out currency by accident.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>The address the duel session listens on; null for every address.</summary>
+    public IPAddress? DuelAddress { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
@@ -78,6 +83,7 @@ public sealed record DesktopOptions
         bool noTutorial = false;
         bool dev = false;
         bool help = false;
+        IPAddress? duelAddress = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -119,6 +125,13 @@ public sealed record DesktopOptions
                     break;
                 case "--no-tutorial":
                     noTutorial = true;
+                    break;
+                case "--duel-address":
+                    string? address = Value(args, ref i, ref error);
+                    if (address is not null && !IPAddress.TryParse(address, out duelAddress))
+                    {
+                        error = $"--duel-address wants an IP address, not '{address}'";
+                    }
                     break;
                 case "--dev":
                     dev = true;
@@ -164,6 +177,7 @@ public sealed record DesktopOptions
             NoMsaa = noMsaa,
             NoTutorial = noTutorial,
             Dev = dev,
+            DuelAddress = duelAddress,
             ShowHelp = help,
         };
     }

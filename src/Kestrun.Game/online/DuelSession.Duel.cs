@@ -40,6 +40,7 @@ public sealed partial class DuelSession
         switch (m.Id)
         {
             case DuelMessageIds.RpcUpdateCountdown:
+                DevLog.Write($"Duel: countdown {m.Value}");
                 LobbyEvents.CountdownChanged.Raise(m.Value);
                 return;
             case DuelMessageIds.RpcUpdateRemoveButton:

@@ -1,3 +1,4 @@
+using System.Net;
 using Kestrun.Engine;
 using Kestrun.Engine.Diagnostics;
 using Kestrun.Engine.Hosting;
@@ -13,9 +14,10 @@ public static class GameBoot
     /// <summary>
     /// Registers the scenes; <paramref name="screens"/> replaces the game's screen registry (tests add screens of their own).
     /// Without <paramref name="askTutorial"/> a new game is not asked whether to play the tutorial (testers reaching
-    /// other screens); a tutorial already running still resumes.
+    /// other screens); a tutorial already running still resumes. A <paramref name="duelAddress"/> keeps the duel
+    /// session's socket on that address (tests keep it on the loopback); without one it listens on every address.
     /// </summary>
-    public static void Register(GameHost host, ScreenRegistry? screens = null, bool askTutorial = true)
+    public static void Register(GameHost host, ScreenRegistry? screens = null, bool askTutorial = true, IPAddress? duelAddress = null)
     {
         var services = host.Services;
         services.ClickSound = Audio.AudioManager.TapClip;
@@ -40,6 +42,10 @@ public static class GameBoot
                 if (scene.FindObjectOfType<Tutorial.TutorialManager>() is { } tutorial)
                 {
                     tutorial.AsksOnNewGame = askTutorial;
+                }
+                if (duelAddress is not null && scene.FindObjectOfType<Online.DuelSession>() is { } duel)
+                {
+                    duel.Config = new Engine.Networking.NetConfig { Address = duelAddress };
                 }
             },
             static services => MainScene.Prepare(services)));

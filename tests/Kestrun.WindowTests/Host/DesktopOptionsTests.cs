@@ -27,7 +27,7 @@ public sealed class DesktopOptionsTests
     public void Every_option_is_read()
     {
         var o = Parse(["--screenshot", "out/shot.png", "--after-frames", "12", "--exit-after-screenshot", "--max-frames", "99",
-            "--scene", "castle", "--trace-input", "--no-msaa", "--dev", "--layout-tour", "out/tour"]);
+            "--scene", "castle", "--trace-input", "--no-msaa", "--dev", "--layout-tour", "out/tour", "--duel-address", "127.0.0.1"]);
 
         Assert.Equal(Path.GetFullPath("out/shot.png"), o.ScreenshotPath);
         Assert.Equal(12, o.ScreenshotAfterFrames);
@@ -38,6 +38,7 @@ public sealed class DesktopOptionsTests
         Assert.True(o.NoMsaa);
         Assert.True(o.Dev);
         Assert.Equal(Path.GetFullPath("out/tour"), o.LayoutTourFolder);
+        Assert.Equal(System.Net.IPAddress.Loopback, o.DuelAddress);
     }
 
     [Fact]
@@ -49,6 +50,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(o.MaxFrames);
         Assert.Null(o.Scene);
         Assert.Null(o.LayoutTourFolder);
+        Assert.Null(o.DuelAddress);
         Assert.Equal(3, o.ScreenshotAfterFrames);
         Assert.False(o.Dev, "developer keys are asked for, never on by default");
     }
@@ -62,6 +64,8 @@ public sealed class DesktopOptionsTests
     [InlineData("-x")]
     [InlineData("--layout-tour", "out/tour")]
     [InlineData("--layout-tour", "--dev")]
+    [InlineData("--duel-address", "localhost")]
+    [InlineData("--duel-address")]
     public void Mistakes_are_named(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, _ => null, out string? error));

@@ -257,6 +257,16 @@ public sealed partial class GameWindow : IDisposable
 
     public string WindowId => windowId ??= Tools.Run("xdotool", ["search", "--sync", "--name", "^Kestrun$"], Display).Split('\n')[0].Trim();
 
+    /// <summary>
+    /// Finds this game's own window by its process id rather than by title, for a display with more than one game;
+    /// call before the first click.
+    /// </summary>
+    public void FindWindowByProcess() =>
+        windowId = Tools.Run("xdotool", ["search", "--sync", "--all", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Kestrun$"], Display).Split('\n')[0].Trim();
+
+    /// <summary>Moves the window's top left corner to a screen pixel (two games side by side on one display).</summary>
+    public void MoveTo(int x, int y) => Xdo("windowmove", "--sync", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+
     public (int Width, int Height) WindowSize()
     {
         var shell = Tools.Run("xdotool", ["getwindowgeometry", "--shell", WindowId], Display);

@@ -120,6 +120,34 @@ public sealed class LocalGameServer : IDisposable
         throw new TimeoutException($"the game server at {Address} did not answer /health ({last}):\n{Output}");
     }
 
+    /// <summary>
+    /// Waits until the matchmaking lists a room with one player waiting, so a second game pressing duel joins it
+    /// rather than making a room of its own.
+    /// </summary>
+    public void WaitForWaitingRoom()
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = TimeSpan.FromSeconds(5) };
+        var deadline = DateTime.UtcNow + StartTimeout;
+        string last = "no answer yet";
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                last = http.GetStringAsync(new Uri(Address, "matchmaking/rooms")).GetAwaiter().GetResult();
+                if (last.Contains("\"players\":1", StringComparison.OrdinalIgnoreCase))
+                {
+                    return;
+                }
+            }
+            catch (HttpRequestException e)
+            {
+                last = e.Message;
+            }
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException($"no room with one player waiting on {Address} (last: {last}):\n{Output}");
+    }
+
     /// <summary>A port nothing listens on right now: the system picks one for a listener that is closed at once.</summary>
     private static int FreePort()
     {

@@ -115,16 +115,16 @@ public sealed class DuelWindowTests
     /// </summary>
     private static (bool HostWon, bool JoinerWon) PlayToTheFall(GameWindow host, GameWindow joiner, int hostFrom, int joinerFrom)
     {
-        var games = new[] { (Game: host, Next: hostFrom, Name: "host"), (Game: joiner, Next: joinerFrom, Name: "joiner") };
+        var games = new[] { (Game: host, From: hostFrom, Next: hostFrom, Name: "host"), (Game: joiner, From: joinerFrom, Next: joinerFrom, Name: "joiner") };
         bool inPassShot = false;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (games.Any(g => Outcome(g.Game, g.Next) is null))
+        while (games.Any(g => Outcome(g.Game, g.From) is null))
         {
             Assert.True(watch.Elapsed < DuelTimeout, "nobody fell within the time the duel was given");
             for (int i = 0; i < games.Length; i++)
             {
-                var (game, next, name) = games[i];
-                if (Outcome(game, next) is not null)
+                var (game, from, next, name) = games[i];
+                if (Outcome(game, from) is not null)
                 {
                     continue;
                 }

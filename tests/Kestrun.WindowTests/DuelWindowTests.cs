@@ -58,6 +58,7 @@ public sealed class DuelWindowTests
         int from = host.LineCount;
         EnterDuel(server, host, joiner);
         host.WaitForLine("[PHASE]: TacticalPhase", DuelTimeout, from);
+        host.WaitForScreen(s => s.ShowsAt(SkipX, SkipY, SkipStone), "the card screen's skip button");
         var before = Shot(host, "host-before-kill");
 
         joiner.KillNow();
@@ -66,7 +67,8 @@ public sealed class DuelWindowTests
         host.WaitForLine("Duel: the opponent's connection was lost", TimeSpan.FromSeconds(10), afterKill);
         var noticed = killed.Elapsed;
         Assert.True(noticed < TimeSpan.FromSeconds(3), $"the lost connection was seen after {noticed.TotalSeconds:0.0} s");
-        var panel = host.WaitForScreen(s => s.FractionDifferent(before) > 0.02, "the disconnect panel");
+        // The panel dims the whole pass behind it, the card screen's skip button too.
+        var panel = host.WaitForScreen(s => !s.ShowsAt(SkipX, SkipY, SkipStone) && s.FractionDifferent(before) > 0.3, "the disconnect panel");
         File.Copy(host.LastScreenshotPath, Path.Combine(Shots, "host-disconnect.png"), overwrite: true);
         Assert.True(panel.DistinctColors() > 10);
 

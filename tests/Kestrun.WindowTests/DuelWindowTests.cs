@@ -6,7 +6,7 @@ namespace Kestrun.WindowTests;
 /// <summary>
 /// The online duel between two real game windows side by side on one display, each with its own data folder,
 /// matched through the game's server on this machine and jousting over the loopback. A scripted pair of players
-/// presses the duel button on both, skips the card in each pass and leaves the charge and the balance alone until
+/// presses the duel button on both, skips the card in each pass, leaves the charge alone and in the balance one leans on a key until
 /// somebody falls. Pictures of both windows are kept in the temp folder. Positions are design units.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -37,7 +37,7 @@ public sealed class DuelWindowTests
         Shot(joiner, "joiner-countdown");
 
         var (hostWon, joinerWon) = PlayToTheFall(host, joiner, hostFrom, joinerFrom);
-        Assert.NotEqual(hostWon, joinerWon);
+        Assert.True(hostWon != joinerWon, $"both games say the duel was {(hostWon ? "won" : "lost")}:\n{Story(host, hostFrom)}\n--- joiner:\n{Story(joiner, joinerFrom)}");
         foreach (var game in new[] { host, joiner })
         {
             game.WaitForLine("[PHASE]: FinishPhase", GameWindow.StepTimeout, game == host ? hostFrom : joinerFrom);
@@ -112,8 +112,9 @@ public sealed class DuelWindowTests
     }
 
     /// <summary>
-    /// Pass after pass, each player skips the card when the card screen shows; returns who won on each side once
-    /// both games have logged the duel's end.
+    /// Pass after pass, each player skips the card when the card screen shows and lets the charge run; in the
+    /// balance the host holds nothing and the joiner holds one key. Returns who won on each side once both games
+    /// have logged the duel's end.
     /// </summary>
     private static (bool HostWon, bool JoinerWon) PlayToTheFall(GameWindow host, GameWindow joiner, int hostFrom, int joinerFrom)
     {
@@ -152,6 +153,18 @@ public sealed class DuelWindowTests
                 {
                     // The card screen came and went before it was seen (a busy machine): the pass goes on without a click.
                 }
+                if (game == joiner)
+                {
+                    // The joiner leans hard to one side the whole balance and falls long before the host, who holds
+                    // nothing, drifts out of the saddle: so one of them falls first, not both at once.
+                    string balance = game.WaitFor(
+                        l => l.Contains("[PHASE]: BalancePhase", StringComparison.Ordinal) || l.Contains("Duel: won", StringComparison.Ordinal) || l.Contains("Duel: lost", StringComparison.Ordinal),
+                        "the balance or the duel's end", DuelTimeout, games[i].Next);
+                    if (balance.Contains("BalancePhase", StringComparison.Ordinal))
+                    {
+                        game.KeyHold("Left", 3);
+                    }
+                }
             }
             inPassShot = true;
         }
@@ -173,6 +186,11 @@ public sealed class DuelWindowTests
         }
         return null;
     }
+
+    // What each game logged of its duel, for a failure's message.
+    private static string Story(GameWindow game, int from) =>
+        string.Join('\n', game.Output.Skip(from).Where(l => l.StartsWith("Duel", StringComparison.Ordinal) || l.StartsWith("[PHASE]", StringComparison.Ordinal)
+            || l.StartsWith("Fight", StringComparison.Ordinal) || l.Contains("impetus", StringComparison.OrdinalIgnoreCase) || l.Contains("fall", StringComparison.OrdinalIgnoreCase)));
 
     private static PngImage Shot(GameWindow game, string name)
     {

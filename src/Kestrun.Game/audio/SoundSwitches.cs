@@ -22,14 +22,7 @@ public static class SoundSwitches
         string name = type == ESoundType.Music ? "MusicButton" : "SoundButton";
         Ui.Term(Ui.Rect(panel, name + "Caption", Ui.Top, new Vector2(340, top), new Vector2(300, 40)), term, 30, Palette.Text);
         var o = Ui.Rect(panel, name, Ui.Top, new Vector2(340, top + 44), new Vector2(190, 84));
-        // The switch itself takes the clicks; its two faces only show which way it stands.
-        var hit = Ui.Picture(o, null, Color.Transparent, catchesClicks: true);
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = hit;
-        var on = Ui.Fill(o, "On");
-        Ui.Picture(on, MatchUiArt.Switch(true)).PreserveAspect = false;
-        var off = Ui.Fill(o, "Off");
-        Ui.Picture(off, MatchUiArt.Switch(false)).PreserveAspect = false;
+        var (button, on, off) = OnOffSwitch.Build(o);
         var sound = o.AddComponent(new SoundButton { SoundType = type, onRect = on, offRect = off });
         button.Clicked += sound.ChangeVolume;
         return sound;

@@ -37,14 +37,7 @@ public static class NotificationSwitches
     {
         Ui.Term(Ui.Rect(frame, name + "Caption", Ui.Top, new Vector2(x, 150), new Vector2(380, 50)), term, 30, Palette.Text);
         var o = Ui.Rect(frame, name, Ui.Top, new Vector2(x, 210), new Vector2(190, 84));
-        // The switch takes the clicks; its two faces only show which way it stands.
-        var hit = Ui.Picture(o, null, Color.Transparent, catchesClicks: true);
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = hit;
-        var on = Ui.Fill(o, "On");
-        Ui.Picture(on, MatchUiArt.Switch(true)).PreserveAspect = false;
-        var off = Ui.Fill(o, "Off");
-        Ui.Picture(off, MatchUiArt.Switch(false)).PreserveAspect = false;
+        var (button, on, off) = OnOffSwitch.Build(o);
         component.onRect = on;
         component.offRect = off;
         o.AddComponent(component);

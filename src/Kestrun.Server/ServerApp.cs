@@ -28,6 +28,7 @@ public static class ServerApp
         builder.Services.AddSingleton(Seasons.FromConfiguration(builder.Configuration));
         MatchmakingSetup.Add(builder);
         TrustedProxies.Add(builder, args);
+        GamesSetup.Add(builder);
         var app = builder.Build();
         TrustedProxies.Use(app);
         MatchmakingSetup.Start(app);

@@ -30,6 +30,11 @@ internal static class TrustedProxies
             if (IPAddress.TryParse(text, out var ip))
             {
                 proxies.Add(ip);
+                // A server listening on every IPv6 address sees an IPv4 proxy in its mapped form.
+                if (ip.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork)
+                {
+                    proxies.Add(ip.MapToIPv6());
+                }
             }
             else if (System.Net.IPNetwork.TryParse(text, out var network))
             {

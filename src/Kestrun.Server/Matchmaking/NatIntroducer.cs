@@ -31,7 +31,7 @@ public sealed partial class NatIntroducer : IHostedService, INatPunchListener, I
         this.log = log;
         this.waiting = waiting ?? new MemoryNatWaitingList(time);
         this.waiting.PairedElsewhere += (token, mine, newcomer) => Introduce(newcomer, mine, token);
-        // Events are handled on the socket's own thread: the introducer only looks up a table and answers.
+        // Events are handled on the socket's own thread, which only hands each request on (see PairAsync).
         net = new NetManager(new EventBasedNetListener()) { NatPunchEnabled = true, UnsyncedEvents = true };
         net.NatPunchModule.UnsyncedEvents = true;
         net.NatPunchModule.Init(this);

@@ -193,4 +193,13 @@ public interface IDuelLink
 
     /// <summary>The pass result of the pass being ridden has arrived; until then the knights wait at the meeting.</summary>
     bool HasPassResult => true;
+
+    /// <summary>
+    /// The player fell and its fall has gone out. True when the duel decides the end of the match itself, once it
+    /// knows what the other knight did in the same pass (<c>FightController.EndHeldFall</c>); false ends it at once.
+    /// </summary>
+    bool HoldFall() => false;
+
+    /// <summary>The player kept the saddle to the end of the balance; true when the other knight fell in this pass, so the player has won.</summary>
+    bool PlayerStayed() => false;
 }

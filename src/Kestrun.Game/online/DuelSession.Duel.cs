@@ -31,6 +31,7 @@ public sealed partial class DuelSession
         computedRound = 0;
         resultRound = 0;
         guard.Reset();
+        falls.Reset();
     }
 
     private void HandleRpc(in DuelMessage m)
@@ -75,24 +76,36 @@ public sealed partial class DuelSession
                 DevLog.Write($"Duel: the opponent rides {DescribeKnight(knight)}");
                 Manager?._Enemy?.SetKnightInfo(knight);
                 return;
-            case DuelMessageIds.RpcSetEnemyCard when DuelKnights.IsHoldableCard(m.Value, InventoryManager.Get?.AllPossibleCards):
-                if (Manager?._Enemy?.KnightInfo is { } enemy && InventoryManager.Get?.AllPossibleCards is { } cards)
-                {
-                    enemy.ChosenTacticalCard = m.Value == (int)ECardName.Default
-                        ? cards.DefaultCard
-                        : new TacticalCardItem(cards.GetCard((ECardName)m.Value)!);
-                }
+            case DuelMessageIds.RpcSetEnemyCard:
+                SetEnemyCard(m.Value);
+                // Whatever the card, it opens the opponent's next pass.
+                OpponentRodeOn();
                 return;
             case DuelMessageIds.RpcSetChargeResult when m.Value is >= 0 and <= 100:
                 Fight?.EnemyFinishedChargePhase(m.Value);
                 TryComputePass();
                 return;
             case DuelMessageIds.RpcSetPlayerFallen:
-                Fight?.EnemyFallenInImpetusPhase();
+                OpponentFell();
                 return;
             default:
                 DevLog.Write($"Duel: {m} with values this game cannot have; ignored");
                 return;
+        }
+    }
+
+    private void SetEnemyCard(int card)
+    {
+        if (!DuelKnights.IsHoldableCard(card, InventoryManager.Get?.AllPossibleCards))
+        {
+            DevLog.Write($"Duel: the opponent's card {card} is none this game can have; ignored");
+            return;
+        }
+        if (Manager?._Enemy?.KnightInfo is { } enemy && InventoryManager.Get?.AllPossibleCards is { } cards)
+        {
+            enemy.ChosenTacticalCard = card == (int)ECardName.Default
+                ? cards.DefaultCard
+                : new TacticalCardItem(cards.GetCard((ECardName)card)!);
         }
     }
 
@@ -131,6 +144,10 @@ public sealed partial class DuelSession
     internal void SendDuelValue(LobbyPlayer own, uint command, int value)
     {
         SendDuel(own, command, value, default);
+        if (command == DuelMessageIds.CmdSetEnemyCard)
+        {
+            falls.OwnCards++;
+        }
         if (command == DuelMessageIds.CmdSetChargeResult)
         {
             TryComputePass();
@@ -181,6 +198,7 @@ public sealed partial class DuelSession
             return;
         }
         outcomeRecorded = true;
+        falls.HeldFallIn = 0;
         ResetAbsence();
         if (InventoryManager.Get is { } inventory)
         {
@@ -231,5 +249,9 @@ public sealed partial class DuelSession
         public void SendChargeResult(float percentage) => session.GetLocalLobbyPlayer()?.SendChargeResult(percentage);
 
         public void SendPlayerFallen() => session.GetLocalLobbyPlayer()?.SendPlayerFallen();
+
+        public bool HoldFall() => session.HoldFall();
+
+        public bool PlayerStayed() => session.PlayerStayed();
     }
 }

@@ -86,6 +86,7 @@ public sealed partial class DuelSession : Component, IDuelNetwork
     {
         node?.Update(Time.UnscaledDeltaTime);
         UpdateAbsence(Time.UnscaledDeltaTime);
+        UpdateFalls(Time.UnscaledDeltaTime);
     }
 
     // The game is closing: a goodbye, so the other device knows at once instead of after its time-out.

@@ -34,6 +34,12 @@ public sealed partial class FightController
                 return;
             }
         }
+        else if (DuelLink?.PlayerStayed() == true)
+        {
+            // The other player's fall of this pass came while ours was still being ridden: now it counts.
+            EnemyFallenInImpetusPhase();
+            return;
+        }
         if (TutorialManager.IsAtStep(ETutorialPhaseStep.FightFinish))
         {
             ProgressionHooks.TutorialFight("RoundEnded");
@@ -53,11 +59,42 @@ public sealed partial class FightController
         }
         PlayerController?.SkeletonController?.SetFallAnimation();
         isFallen = true;
-        EndWithFall(playerWin: false);
-        if (!IsLocalFight)
+        if (IsLocalFight)
         {
-            SendToDuel(l => l.SendPlayerFallen(), "fall");
+            EndWithFall(playerWin: false);
+            return;
         }
+        // The fall goes out and plays at once, but the other knight may fall in this same pass on its own device:
+        // the duel holds the end until it knows, and ends it through EndHeldFall (possibly before HoldFall returns).
+        SendToDuel(l => l.SendPlayerFallen(), "fall");
+        fallHeld = true;
+        if (DuelLink?.HoldFall() != true && fallHeld)
+        {
+            fallHeld = false;
+            EndWithFall(playerWin: false);
+        }
+    }
+
+    /// <summary>The player's knight fell and the duel has not yet said how the match ends.</summary>
+    public bool IsFallHeld => fallHeld;
+
+    /// <summary>
+    /// The duel decided the fall it held: a loss, or a win when the other knight fell in the same pass and lost
+    /// it on the duel's rule (or the other player forfeited meanwhile).
+    /// </summary>
+    public void EndHeldFall(bool playerWin)
+    {
+        if (!fallHeld || matchOver)
+        {
+            return;
+        }
+        fallHeld = false;
+        if (playerWin)
+        {
+            EnemyController?.StopMoving();
+        }
+        isFallen = !playerWin;
+        EndWithFall(playerWin);
     }
 
     public void EnemyFallenInImpetusPhase()
@@ -73,6 +110,7 @@ public sealed partial class FightController
             pass = pass.At(PassStage.Reported);
         }
         EnemyController?.StopMoving();
+        fallHeld = false;
         isFallen = false;
         EndWithFall(playerWin: true);
     }

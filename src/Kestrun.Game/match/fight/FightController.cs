@@ -46,6 +46,7 @@ public sealed partial class FightController : Component
     private Routine? enemyChoiceRoutine;
     private PassState pass = PassState.Start;
     private bool matchOver;
+    private bool fallHeld;
 
     public static FightController? Get => SceneLocator.Find<FightController>();
 
@@ -89,6 +90,7 @@ public sealed partial class FightController : Component
         CancelAutomaticShow();
         ResetPass();
         matchOver = false;
+        fallHeld = false;
         CurrentRound = 1;
     }
 
@@ -98,6 +100,7 @@ public sealed partial class FightController : Component
         CancelEnemyChoice();
         CancelAutomaticShow();
         matchOver = true;
+        fallHeld = false;
     }
 
     /// <summary>Start of every pass, from the tactical phase's start.</summary>

@@ -18,9 +18,10 @@ public class LobbyDuelEndToEndTests
     private static readonly DateTimeOffset Now = new(2026, 12, 24, 20, 0, 0, TimeSpan.Zero);
 
     [Theory]
-    [InlineData(StoreKind.Memory)]
-    [RedisStore]
-    public void Two_players_pressing_duel_are_matched_introduced_and_joust_to_a_fall_they_agree_on(StoreKind store)
+    [InlineData(StoreKind.Memory, true)]
+    [InlineData(StoreKind.Memory, false)]
+    [RedisStore(true)]
+    public void Two_players_pressing_duel_are_matched_introduced_and_joust_to_a_fall_they_agree_on(StoreKind store, bool joinerHolds)
     {
         string[] options = store == StoreKind.Redis ? ["--redis", MatchmakingRedis.Address, "--redis-prefix", MatchmakingRedis.NewPrefix()] : [];
         using var hostServer = new InProcessServer(Now, options);
@@ -46,9 +47,10 @@ public class LobbyDuelEndToEndTests
         joiner.ClickDuel();
         joinerMatchmaker.Settle(joiner);
 
-        // Both games run a frame each in turn: the countdown, then every pass until one knight falls. The
-        // joiner's player keeps the saddle (its indicator is held near the middle), the host's lets go, so the
-        // duel has one faller and one winner to agree on.
+        // Both games run a frame each in turn: the countdown, then every pass until a knight falls. Either the
+        // joiner's player keeps the saddle (its indicator is held near the middle) and the host's lets go, so the
+        // duel has one faller, or both let go, and both knights may fall in the same pass; either way the two
+        // games must agree on one winner.
         var joinerBalance = joiner.Scene.FindObjectOfType<ImpetusPhaseController>()!;
         bool over = false;
         for (int frame = 0; frame < 60 * 900 && !over; frame++)
@@ -56,8 +58,11 @@ public class LobbyDuelEndToEndTests
             host.Scene.MakeCurrent();
             host.Game.Host.Frames();
             joiner.Scene.MakeCurrent();
-            joinerBalance.XValue = Math.Clamp(joinerBalance.XValue, -20f, 20f);
-            joinerBalance.MovementValue = 0f;
+            if (joinerHolds)
+            {
+                joinerBalance.XValue = Math.Clamp(joinerBalance.XValue, -20f, 20f);
+                joinerBalance.MovementValue = 0f;
+            }
             joiner.Game.Host.Frames();
             over = Finished(host) && Finished(joiner);
         }
@@ -65,7 +70,8 @@ public class LobbyDuelEndToEndTests
         Assert.True(over, $"host: {host.Lobby.StatusText} {host.Message}; joiner: {joiner.Lobby.StatusText} {joiner.Message}");
         bool hostFell = host.Manager._FightController!.isFallen;
         bool joinerFell = joiner.Manager._FightController!.isFallen;
-        Assert.True(hostFell && !joinerFell, $"host fell {hostFell}, joiner fell {joinerFell}; " + string.Join(" | ", lines.TakeLast(25)));
+        Assert.True(joinerHolds ? hostFell && !joinerFell : hostFell != joinerFell,
+            $"host fell {hostFell}, joiner fell {joinerFell}; " + string.Join(" | ", lines.TakeLast(25)));
         Assert.Equal(host.Manager._FightController.CurrentRound, joiner.Manager._FightController.CurrentRound);
         Assert.Equal(Won(host) ? [1, 1, 0] : [1, 0, 1], host.Game.Host.Scene.FindObjectOfType<Kestrun.Game.Core.InventoryManager>()!.BattlePvpGames);
         Assert.Equal(Won(joiner) ? [1, 1, 0] : [1, 0, 1], joiner.Game.Host.Scene.FindObjectOfType<Kestrun.Game.Core.InventoryManager>()!.BattlePvpGames);

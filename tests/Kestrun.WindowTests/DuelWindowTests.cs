@@ -6,8 +6,9 @@ namespace Kestrun.WindowTests;
 /// <summary>
 /// The online duel between two real game windows side by side on one display, each with its own data folder,
 /// matched through the game's server on this machine and jousting over the loopback. A scripted pair of players
-/// presses the duel button on both, skips the card in each pass, leaves the charge alone and in the balance one leans on a key until
-/// somebody falls. Pictures of both windows are kept in the temp folder. Positions are design units.
+/// presses the duel button on both, skips the card in each pass, leaves the charge alone and in the balance either
+/// leans on a key with one of them or leaves both alone (so both knights may fall in the same pass) until somebody
+/// falls. Pictures of both windows are kept in the temp folder. Positions are design units.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class DuelWindowTests
@@ -23,8 +24,10 @@ public sealed class DuelWindowTests
 
     private static readonly TimeSpan DuelTimeout = TimeSpan.FromSeconds(150);
 
-    [WindowFact]
-    public void Two_windows_duel_to_a_fall_and_agree_on_the_winner()
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Two_windows_duel_to_a_fall_and_agree_on_the_winner(bool joinerLeans)
     {
         using var server = LocalGameServer.Start();
         using var display = XServer.Start(2 * 1280, 720);
@@ -36,7 +39,7 @@ public sealed class DuelWindowTests
         Shot(host, "host-countdown");
         Shot(joiner, "joiner-countdown");
 
-        var (hostWon, joinerWon) = PlayToTheFall(host, joiner, hostFrom, joinerFrom);
+        var (hostWon, joinerWon) = PlayToTheFall(host, joiner, hostFrom, joinerFrom, joinerLeans);
         Assert.True(hostWon != joinerWon, $"both games say the duel was {(hostWon ? "won" : "lost")}:\n{Story(host, hostFrom)}\n--- joiner:\n{Story(joiner, joinerFrom)}");
         foreach (var game in new[] { host, joiner })
         {
@@ -113,10 +116,10 @@ public sealed class DuelWindowTests
 
     /// <summary>
     /// Pass after pass, each player skips the card when the card screen shows and lets the charge run; in the
-    /// balance the host holds nothing and the joiner holds one key. Returns who won on each side once both games
-    /// have logged the duel's end.
+    /// balance the host holds nothing and the joiner holds one key or nothing. Returns who won on each side once both
+    /// games have logged the duel's end.
     /// </summary>
-    private static (bool HostWon, bool JoinerWon) PlayToTheFall(GameWindow host, GameWindow joiner, int hostFrom, int joinerFrom)
+    private static (bool HostWon, bool JoinerWon) PlayToTheFall(GameWindow host, GameWindow joiner, int hostFrom, int joinerFrom, bool joinerLeans)
     {
         var games = new[] { (Game: host, From: hostFrom, Next: hostFrom, Name: "host"), (Game: joiner, From: joinerFrom, Next: joinerFrom, Name: "joiner") };
         bool inPassShot = false;
@@ -153,7 +156,7 @@ public sealed class DuelWindowTests
                 {
                     // The card screen came and went before it was seen (a busy machine): the pass goes on without a click.
                 }
-                if (game == joiner)
+                if (game == joiner && joinerLeans)
                 {
                     // The joiner leans hard to one side the whole balance and falls long before the host, who holds
                     // nothing, drifts out of the saddle: so one of them falls first, not both at once.

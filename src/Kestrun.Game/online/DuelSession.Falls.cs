@@ -62,16 +62,17 @@ public sealed partial class DuelSession
         return true;
     }
 
-    /// <summary>The opponent's fall arrived; it belongs to the pass of its last card.</summary>
+    /// <summary>The opponent's fall arrived; it belongs to the pass of its last card (a fall comes before the next card).</summary>
     private void OpponentFell()
     {
         if (Fight is not { } fight)
         {
             return;
         }
-        int pass = falls.OpponentPass;
+        // A knight falls in a pass it rode, so in the first at the earliest even if its card went astray.
+        int pass = Math.Max(falls.OpponentPass, 1);
         falls.OpponentFellIn = pass;
-        if (falls.HeldFallIn == pass)
+        if (falls.Holding && falls.HeldFallIn == pass)
         {
             BothFell(fight, pass);
             return;

@@ -75,9 +75,6 @@ public sealed partial class FightController
         }
     }
 
-    /// <summary>The player's knight fell and the duel has not yet said how the match ends.</summary>
-    public bool IsFallHeld => fallHeld;
-
     /// <summary>
     /// The duel decided the fall it held: a loss, or a win when the other knight fell in the same pass and lost
     /// it on the duel's rule (or the other player forfeited meanwhile).

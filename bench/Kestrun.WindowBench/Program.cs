@@ -58,7 +58,6 @@ public static unsafe partial class Program
             host.Frames();
             updateBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibRenderer.BarColor);
             renderer.BeginFrame(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), host.Host.ClearColor);
             host.Host.Render(renderer);
             renderer.EndFrame();

@@ -236,6 +236,12 @@ public sealed partial class RaylibRenderer
     {
         int w = layerTexture.Texture.Width, h = layerTexture.Texture.Height;
         Rlgl.DrawRenderBatchActive();
+        // A framebuffer blit is a plain copy: under a software renderer about a third cheaper than a
+        // window-sized textured quad. A multisampled window cannot take a blit from a plain texture.
+        if (multisampled == false && FramebufferBlit.ToWindow(layerTexture.Id, w, h))
+        {
+            return;
+        }
         Rlgl.DisableColorBlend();
         // A render texture's rows run bottom up.
         Raylib.DrawTexturePro(layerTexture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);

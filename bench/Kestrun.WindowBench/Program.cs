@@ -113,7 +113,8 @@ public static unsafe partial class Program
         var pixels = typeof(RaylibRenderer).GetProperty("PicturePixels")?.GetValue(renderer);
         var drawn = typeof(RaylibRenderer).GetProperty("PicturesDrawn")?.GetValue(renderer);
         var layer = typeof(RaylibRenderer).GetProperty("LayerCalls")?.GetValue(renderer);
-        string layered = layer is null ? "" : $"; {layer} calls taken from the still layer";
+        var counts = typeof(RaylibRenderer).GetProperty("LayerCounts")?.GetValue(renderer);
+        string layered = layer is null ? "" : $"; {layer} calls taken from the still layer" + (counts is null ? "" : $" (layers made, broken: {counts})");
         return pixels is null ? "no kept pictures" : $"pictures drawn {drawn}, covering {pixels} window pixels{layered}";
     }
 

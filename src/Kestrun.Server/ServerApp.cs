@@ -27,7 +27,10 @@ public static class ServerApp
         builder.Services.TryAddSingleton<IGamesStore, MemoryGamesStore>();
         builder.Services.AddSingleton(Seasons.FromConfiguration(builder.Configuration));
         MatchmakingSetup.Add(builder);
+        TrustedProxies.Add(builder, args);
+        GamesSetup.Add(builder);
         var app = builder.Build();
+        TrustedProxies.Use(app);
         MatchmakingSetup.Start(app);
         MapAll(app);
         return app;

@@ -106,3 +106,15 @@ public sealed class RedisFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A theory that needs Redis; skipped, with the reason, where redis-server is not installed.</summary>
+public sealed class RedisTheoryAttribute : TheoryAttribute
+{
+    public RedisTheoryAttribute()
+    {
+        if (MatchmakingRedis.Executable is null)
+        {
+            Skip = "redis-server is not installed (apt-get install redis-server)";
+        }
+    }
+}

@@ -9,7 +9,11 @@ public sealed class MatchmakingServers : IAsyncDisposable
 {
     public static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
 
-    private MatchmakingServers(IReadOnlyList<TestServer> servers) => Servers = servers;
+    private MatchmakingServers(IReadOnlyList<TestServer> servers, string? prefix)
+    {
+        Servers = servers;
+        Prefix = prefix;
+    }
 
     public IReadOnlyList<TestServer> Servers { get; }
 
@@ -17,11 +21,15 @@ public sealed class MatchmakingServers : IAsyncDisposable
 
     public SetClock Clock => First.Clock;
 
+    /// <summary>The servers' Redis key prefix; null in memory.</summary>
+    public string? Prefix { get; }
+
     /// <summary>Memory: one server. Redis: <paramref name="count"/> servers on one Redis under a fresh key prefix.</summary>
     public static async Task<MatchmakingServers> StartAsync(StoreKind kind, int count = 1, params string[] more)
     {
         var now = new DateTimeOffset(2026, 12, 24, 20, 0, 0, TimeSpan.Zero);
-        string[] args = kind == StoreKind.Redis ? ["--redis", MatchmakingRedis.Address, "--redis-prefix", MatchmakingRedis.NewPrefix(), .. more] : more;
+        string? prefix = kind == StoreKind.Redis ? MatchmakingRedis.NewPrefix() : null;
+        string[] args = prefix is not null ? ["--redis", MatchmakingRedis.Address, "--redis-prefix", prefix, .. more] : more;
         var servers = new List<TestServer>();
         for (int i = 0; i < count; i++)
         {
@@ -32,7 +40,7 @@ public sealed class MatchmakingServers : IAsyncDisposable
         {
             server.Clock.Now = now;
         }
-        return new MatchmakingServers(servers);
+        return new MatchmakingServers(servers, prefix);
     }
 
     public void AdvanceClock(TimeSpan by)

@@ -3,7 +3,7 @@ using StackExchange.Redis;
 
 namespace Kestrun.Server.Matchmaking;
 
-/// <summary>Registers the room store (memory, or Redis with --redis host:port) and the NAT introducer.</summary>
+/// <summary>Registers the room store and the NAT introducer's waiting list (memory, or Redis with --redis host:port) and the introducer.</summary>
 internal static class MatchmakingSetup
 {
     /// <summary>
@@ -32,6 +32,8 @@ internal static class MatchmakingSetup
             var connection = ConnectionMultiplexer.Connect(redis);
             builder.Services.AddSingleton<IConnectionMultiplexer>(connection);
             builder.Services.AddSingleton<IRoomStore>(s => new RedisRoomStore(connection, s.GetRequiredService<TimeProvider>(), options, prefix));
+            builder.Services.AddSingleton<INatWaitingList>(s => new RedisNatWaitingList(connection, s.GetRequiredService<TimeProvider>(),
+                s.GetRequiredService<ILogger<NatIntroducer>>(), prefix));
         }
         else
         {
@@ -45,7 +47,8 @@ internal static class MatchmakingSetup
             {
                 throw new ArgumentException($"--{MatchmakingOptions.NatPortKey} takes a UDP port (0 for a free one) or off, not '{natPort}'");
             }
-            builder.Services.AddSingleton(s => new NatIntroducer(port, s.GetRequiredService<TimeProvider>(), s.GetRequiredService<ILogger<NatIntroducer>>()));
+            builder.Services.AddSingleton(s => new NatIntroducer(port, s.GetRequiredService<TimeProvider>(), s.GetRequiredService<ILogger<NatIntroducer>>(),
+                s.GetService<INatWaitingList>()));
             builder.Services.AddHostedService(s => s.GetRequiredService<NatIntroducer>());
         }
     }

@@ -82,6 +82,12 @@ public static unsafe partial class Program
         }
         if (shot is not null)
         {
+            // The shot is to show the layer in use: a screen whose layer broke late in the warm-up (a picture
+            // made late) gets the frames to make one again.
+            for (int i = 0; i < 600 && renderer.LayerCalls == 0; i++)
+            {
+                Frame();
+            }
             Shoot(shot);
         }
         if (plainShot is not null)

@@ -12,7 +12,7 @@ internal static class BenchGame
     {
         DevLog.WriteToStderr = false;
         var host = new HeadlessHost();
-        GameBoot.Register(host.Host);
+        GameBoot.Register(host.Host, askTutorial: false);
         host.Host.LoadScene(GameBoot.FirstScene);
         if (!host.RunUntil(() => host.Host.Active?.Name == MainScene.Name, 10))
         {

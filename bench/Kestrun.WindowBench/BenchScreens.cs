@@ -84,7 +84,7 @@ internal static class BenchScreens
     private static void Boot(HeadlessHost host)
     {
         DevLog.WriteToStderr = false;
-        GameBoot.Register(host.Host);
+        GameBoot.Register(host.Host, askTutorial: false);
         host.Host.LoadScene(GameBoot.FirstScene);
         Require(host.RunUntil(() => host.Host.Active?.Name == MainScene.Name, 20), "the main scene did not load");
         host.Frames(2);

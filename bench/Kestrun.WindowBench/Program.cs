@@ -58,7 +58,6 @@ public static unsafe partial class Program
             host.Frames();
             updateBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibRenderer.BarColor);
             renderer.BeginFrame(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), host.Host.ClearColor);
             host.Host.Render(renderer);
             renderer.EndFrame();
@@ -83,6 +82,12 @@ public static unsafe partial class Program
         }
         if (shot is not null)
         {
+            // The shot is to show the layer in use: a screen whose layer broke late in the warm-up (a picture
+            // made late) gets the frames to make one again.
+            for (int i = 0; i < 600 && renderer.LayerCalls == 0; i++)
+            {
+                Frame();
+            }
             Shoot(shot);
         }
         if (plainShot is not null)
@@ -114,7 +119,8 @@ public static unsafe partial class Program
         var pixels = typeof(RaylibRenderer).GetProperty("PicturePixels")?.GetValue(renderer);
         var drawn = typeof(RaylibRenderer).GetProperty("PicturesDrawn")?.GetValue(renderer);
         var layer = typeof(RaylibRenderer).GetProperty("LayerCalls")?.GetValue(renderer);
-        string layered = layer is null ? "" : $"; {layer} calls taken from the still layer";
+        var counts = typeof(RaylibRenderer).GetProperty("LayerCounts")?.GetValue(renderer);
+        string layered = layer is null ? "" : $"; {layer} calls taken from the still layer" + (counts is null ? "" : $" (layers made, broken: {counts})");
         return pixels is null ? "no kept pictures" : $"pictures drawn {drawn}, covering {pixels} window pixels{layered}";
     }
 

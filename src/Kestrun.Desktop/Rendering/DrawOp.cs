@@ -51,6 +51,12 @@ public struct DrawOp
     /// <summary>The call hides the whole design area (opaque, covering it): nothing drawn before it shows.</summary>
     public bool Opaque;
 
+    /// <summary>The window pixels the call may touch (a box around them, inside its clip); not part of what the call is.</summary>
+    public PixelRect Bounds;
+
+    /// <summary>The layer may hold the call (it draws there as on the window); not part of what the call is.</summary>
+    public bool Foldable;
+
     /// <summary>True when both calls draw the same pixels (a polygon's points are compared by the lists).</summary>
     public readonly bool SameAs(in DrawOp o) =>
         Kind == o.Kind && Transform == o.Transform && Clipped == o.Clipped && (!Clipped || Clip == o.Clip)

@@ -24,6 +24,9 @@ public sealed partial class RaylibRenderer
     /// <summary>Calls of the last frame taken from the still layer instead of drawn.</summary>
     public int LayerCalls => still.Skipped;
 
+    /// <summary>Layers made and broken since the start.</summary>
+    public (int Made, int Broken) LayerCounts => still.Counts;
+
     /// <summary>Starts the frame on the layer: copies it, or begins making it. False to start as usual.</summary>
     private bool BeginLayer()
     {
@@ -44,21 +47,14 @@ public sealed partial class RaylibRenderer
             picturesSeen = Pictures.Generation;
             still.Invalidate();
         }
-        switch (still.BeginFrame(w * (float)h))
+        if (still.BeginFrame(w * (float)h) != LayerStep.Skip)
         {
-            case LayerStep.Skip:
-                CopyLayer();
-                Rlgl.PushMatrix();
-                LoadMatrix();
-                return true;
-            case LayerStep.Begin:
-                EnterLayer();
-                Rlgl.PushMatrix();
-                LoadMatrix();
-                return true;
-            default:
-                return false;
+            return false;
         }
+        CopyLayer();
+        Rlgl.PushMatrix();
+        LoadMatrix();
+        return true;
     }
 
     /// <summary>Makes the layer's texture the target, cleared to the background.</summary>
@@ -114,6 +110,10 @@ public sealed partial class RaylibRenderer
         if (layerFrame)
         {
             LayerAct(still.EndFrame());
+            if (still.MakeNow)
+            {
+                MakeLayer();
+            }
             layerFrame = false;
         }
     }
@@ -132,7 +132,14 @@ public sealed partial class RaylibRenderer
                 DrawKind.Picture => op.Picture.OpaquePart.Width > 0 && Hides(op, true),
                 _ => false,
             };
-            if (!LayerAct(still.Next(op, points, foldable: multisampled != true || op.Kind == DrawKind.Picture)))
+            op.Foldable = multisampled != true || op.Kind == DrawKind.Picture;
+            op.Bounds = BoundsOf(op, points);
+            if (!op.Bounds.Overlaps(new PixelRect(0, 0, box.WindowWidth, box.WindowHeight)))
+            {
+                // Wholly off the window (spectators past the edge of the view): nothing to draw or to keep.
+                return;
+            }
+            if (!LayerAct(still.Next(op, points)))
             {
                 return;
             }
@@ -155,32 +162,43 @@ public sealed partial class RaylibRenderer
         {
             case LayerStep.Skip:
                 return false;
-            case LayerStep.Built:
-                FinishLayer();
-                return true;
             case LayerStep.Broken:
                 RedrawWithoutLayer();
                 return true;
+            case LayerStep.Recopy:
+                Plain();
+                Raylib.EndScissorMode();
+                Rlgl.PopMatrix();
+                CopyLayer();
+                Rlgl.PushMatrix();
+                LoadMatrix();
+                if (clips.Count > 0)
+                {
+                    Scissor(clips[^1]);
+                }
+                return false;
             default:
                 return true;
         }
     }
 
-    /// <summary>The layer is made: back to the window, which gets a copy of it.</summary>
-    private void FinishLayer()
+    /// <summary>
+    /// The layer was chosen from this frame's calls, which the window already shows: they are drawn again into
+    /// the layer's texture, each under its own transform and clip, for the next frames to copy.
+    /// </summary>
+    private void MakeLayer()
     {
         Plain();
-        bool clipped = clips.Count > 0;
-        if (clipped)
-        {
-            Raylib.EndScissorMode();
-        }
+        Raylib.EndScissorMode();
+        Rlgl.PopMatrix();
+        EnterLayer();
+        Rlgl.PushMatrix();
+        Replay(still.Calls, still.Calls.Count);
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
-        CopyLayer();
         Rlgl.PushMatrix();
         LoadMatrix();
-        if (clipped)
+        if (clips.Count > 0)
         {
             Scissor(clips[^1]);
         }
@@ -196,10 +214,21 @@ public sealed partial class RaylibRenderer
         Raylib.EndScissorMode();
         Raylib.ClearBackground(Rl(background));
         // This frame's own copies of those calls: their pictures are the ones the cache holds now.
-        var calls = still.Recorded;
+        Replay(still.Recorded, still.EndedAt);
+        LoadMatrix();
+        if (clips.Count > 0)
+        {
+            Scissor(clips[^1]);
+        }
+    }
+
+    /// <summary>Draws the first <paramref name="count"/> calls of a list again, each under its own transform and clip; ends unclipped.</summary>
+    private void Replay(DrawList calls, int count)
+    {
         PixelRect? scissor = null;
         var loaded = Current;
-        for (int i = 0; i < still.EndedAt && i < calls.Count; i++)
+        LoadMatrix(loaded);
+        for (int i = 0; i < count && i < calls.Count; i++)
         {
             ref readonly var op = ref calls[i];
             if (op.Transform != loaded)
@@ -210,6 +239,7 @@ public sealed partial class RaylibRenderer
             PixelRect? wanted = op.Clipped ? op.Clip : null;
             if (wanted != scissor)
             {
+                Plain();
                 if (wanted is { } clip)
                 {
                     Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
@@ -224,11 +254,6 @@ public sealed partial class RaylibRenderer
         }
         Plain();
         Raylib.EndScissorMode();
-        LoadMatrix();
-        if (clips.Count > 0)
-        {
-            Scissor(clips[^1]);
-        }
     }
 
     /// <summary>Puts the layer on the window as it is, every pixel replaced (no blending: it is opaque).</summary>
@@ -236,6 +261,12 @@ public sealed partial class RaylibRenderer
     {
         int w = layerTexture.Texture.Width, h = layerTexture.Texture.Height;
         Rlgl.DrawRenderBatchActive();
+        // A framebuffer blit is a plain copy: under a software renderer about a third cheaper than a
+        // window-sized textured quad. A multisampled window cannot take a blit from a plain texture.
+        if (multisampled == false && FramebufferBlit.ToWindow(layerTexture.Id, w, h))
+        {
+            return;
+        }
         Rlgl.DisableColorBlend();
         // A render texture's rows run bottom up.
         Raylib.DrawTexturePro(layerTexture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);

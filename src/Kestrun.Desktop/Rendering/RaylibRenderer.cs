@@ -315,6 +315,12 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
         return new PixelRect(x, y, Math.Max(0, (int)MathF.Round(maxX) - x), Math.Max(0, (int)MathF.Round(maxY) - y));
     }
 
+    /// <summary>Everywhere: the bounds of a call whose pixels cannot be told.</summary>
+    public static readonly PixelRect All = new(int.MinValue / 4, int.MinValue / 4, int.MaxValue / 2, int.MaxValue / 2);
+
+    /// <summary>True when the two share at least one pixel.</summary>
+    public bool Overlaps(PixelRect o) => X < o.X + o.Width && o.X < X + Width && Y < o.Y + o.Height && o.Y < Y + Height;
+
     public PixelRect Intersect(PixelRect o)
     {
         int x = Math.Max(X, o.X), y = Math.Max(Y, o.Y);

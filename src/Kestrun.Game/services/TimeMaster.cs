@@ -79,6 +79,9 @@ public sealed partial class TimeMaster : Component
         if (Server.Url(GameServer.GameTimePath) is not { } url)
         {
             Server.NoteDeviceFallback("no game server is configured");
+            // The device answers on the next frame, as a server would some frames later: the daily features
+            // that wake on the date then do not lengthen the save's load, which asks for it.
+            yield return null;
             FetchesFinished++;
             Take(GameTimeReply.FromDevice(Scene.Services.DeviceClock.UtcNow));
             yield break;

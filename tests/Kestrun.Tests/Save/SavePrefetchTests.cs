@@ -65,4 +65,24 @@ public class SavePrefetchTests
         Assert.Throws<SaveFormatException>(() => SavePrefetch.Decode(text));
         Assert.Throws<SaveFormatException>(() => SavePrefetch.Decode(text));
     }
+
+    [Fact]
+    public void The_prefetched_record_comes_repaired_as_the_load_would_repair_it()
+    {
+        var damaged = GameDataSamples.LateGame();
+        damaged.CurrentGold = 913_004;
+        damaged.Quests = null!;
+        damaged.OwnedWeaponsList.Add(null!);
+        var owned = damaged.OwnedCards.Values.First();
+        damaged.CardsChosenForFights = [new TacticalCardItem(owned)];
+        string text = SaveCodec.SerializeToBase64(damaged);
+        SavePrefetch.Begin(text);
+
+        var loaded = Decode(text);
+
+        Assert.True(loaded.Prefetched);
+        Assert.NotNull(loaded.Data.Quests);
+        Assert.DoesNotContain(null, loaded.Data.OwnedWeaponsList);
+        Assert.Same(loaded.Data.OwnedCards[owned.CardName], Assert.Single(loaded.Data.CardsChosenForFights));
+    }
 }

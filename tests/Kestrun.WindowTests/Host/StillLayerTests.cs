@@ -10,10 +10,17 @@ public sealed class StillLayerTests
 {
     private const float Window = 1000f;
 
+    // Frames alike before the layer takes a call (one frame to compare with, then the still frames).
+    private const int Settle = StillLayer.StillFrames + 1;
+
+    private static readonly PixelRect Everywhere = new(0, 0, 100, 100);
+
     /// <summary>
-    /// A call per letter: '#' and '%' opaque backdrops hiding everything before them, other letters rectangles (each
-    /// covering the whole window, so any run is worth a layer), a digit a rectangle that differs each frame
-    /// it appears with another digit.
+    /// A call per letter, each covering the whole window's worth (so any run is worth a layer): '#' and '%'
+    /// opaque backdrops hiding everything before them, lower-case letters and digits rectangles over the whole
+    /// window, a digit one that differs each frame it appears with another digit. Capitals are small boxes apart
+    /// from each other; '(' and ')' two different small calls over 'C', '&lt;' and '&gt;' two different small calls
+    /// away from every capital.
     /// </summary>
     private static DrawOp Call(char c) => new()
     {
@@ -22,96 +29,109 @@ public sealed class StillLayerTests
         Color = Color.White,
         Cover = Window,
         Opaque = c is '#' or '%',
+        Foldable = true,
+        Bounds = c switch
+        {
+            >= 'A' and <= 'Z' => new PixelRect((c - 'A') * 10, 200, 5, 5),
+            '(' or ')' => new PixelRect(20, 200, 5, 5),
+            '<' or '>' => new PixelRect(500, 500, 5, 5),
+            _ => Everywhere,
+        },
     };
 
-    /// <summary>Plays frames; returns, for the last one, how it started, what happened to each call ('s' skipped, 'd' drawn, 'b' broken before it, 'E' the layer ended) and how it ended.</summary>
+    /// <summary>Plays frames; returns, for the last one, how it started, what happened to each call ('s' skipped, 'd' drawn, 'b' broken before it, 'r' the layer copied again) and how it ended ('b' broken, 'E' a layer chosen).</summary>
     private static string Play(StillLayer layer, params string[] frames)
     {
         string trace = "";
         foreach (var frame in frames)
         {
-            var start = layer.BeginFrame(Window);
-            trace = start switch
-            {
-                LayerStep.Skip => "copy:",
-                LayerStep.Begin => "make:",
-                _ => "draw:",
-            };
+            trace = layer.BeginFrame(Window) == LayerStep.Skip ? "copy:" : "draw:";
             foreach (char c in frame)
             {
-                trace += layer.Next(Call(c), default, foldable: true) switch
+                trace += layer.Next(Call(c), default) switch
                 {
                     LayerStep.Skip => 's',
                     LayerStep.Broken => 'b',
-                    LayerStep.Built => 'E',
+                    LayerStep.Recopy => 'r',
                     _ => 'd',
                 };
             }
-            trace += layer.EndFrame() switch
-            {
-                LayerStep.Broken => "|b",
-                LayerStep.Built => "|E",
-                _ => "|",
-            };
+            trace += layer.EndFrame() == LayerStep.Broken ? "|b" : "|";
+            trace += layer.MakeNow ? "E" : "";
         }
         return trace;
     }
 
-    [Theory]
-    // Two frames alike: the third makes the layer of all they share, the fourth copies it.
-    [InlineData(new[] { "abc", "abc", "abc" }, "make:ddd|E")]
-    [InlineData(new[] { "abc", "abc", "abc", "abc" }, "copy:sss|")]
-    // The shared calls stop where a frame changes; the rest is drawn on top of the layer.
-    [InlineData(new[] { "ab1", "ab2", "ab3", "ab4" }, "copy:ssd|")]
-    [InlineData(new[] { "ab1", "ab2", "ab3" }, "make:ddE|")]
-    // A frame leaving the layer's calls breaks it there; one that ends early breaks it at its end.
-    [InlineData(new[] { "abc", "abc", "abc", "axc" }, "copy:sbd|")]
-    [InlineData(new[] { "abc", "abc", "abc", "ab" }, "copy:ss|b")]
-    // Nothing the frames share, nothing kept.
-    [InlineData(new[] { "1a", "2a", "3a", "4a" }, "draw:dd|")]
-    // Calls under a backdrop are hidden whatever they are; the layer starts at the backdrop.
-    [InlineData(new[] { "1#ab", "2#ab", "3#ab" }, "make:dddd|E")]
-    // A frame making a layer that never meets the backdrop it waits for is still shown, and keeps nothing.
-    [InlineData(new[] { "1#ab", "2#ab", "3ab" }, "make:ddd|E")]
-    [InlineData(new[] { "1#ab", "2#ab", "3ab", "4#ab" }, "draw:dddd|")]
-    [InlineData(new[] { "1#ab", "2#ab", "3#ab", "45#ab" }, "copy:sssss|")]
-    // Under a backdrop that never comes, the frame is drawn after all.
-    [InlineData(new[] { "1#ab", "2#ab", "3#ab", "4ab" }, "copy:sss|b")]
-    // The last backdrop counts: what lies under it is not the layer's.
-    [InlineData(new[] { "#1%a", "#2%a", "#3%a", "#4%a" }, "copy:ssss|")]
-    [InlineData(new[] { "#1%a", "#2%a", "#3%a", "4%a" }, "copy:sss|")]
-    // Two equal backdrops: the layer is made from the first and holds just it, the rest is drawn on top.
-    [InlineData(new[] { "#1#a", "#2#a", "#3#a", "#4#a" }, "copy:sddd|")]
-    public void The_layer_holds_what_the_last_frames_shared(string[] frames, string last)
+    /// <summary>
+    /// <see cref="Settle"/> frames made by <paramref name="frame"/>, then the others. In the settling frames '~'
+    /// is the frame's number, '^' takes turns as '&lt;' and '&gt;', '*' as '(' and ')'.
+    /// </summary>
+    private static string[] After(string frame, params string[] then) =>
+        [.. Enumerable.Range(0, Settle).Select(i => frame
+            .Replace('~', (char)('0' + i % 10))
+            .Replace('^', i % 2 == 0 ? '<' : '>')
+            .Replace('*', i % 2 == 0 ? '(' : ')')), .. then];
+
+    public static readonly TheoryData<string, string[], string> Frames = new()
     {
-        Assert.Equal(last, Play(new StillLayer(), frames));
+        { "frames alike make the layer of all they share", After("abc"), "draw:ddd|E" },
+        { "the next frame copies it", After("abc", "abc"), "copy:sss|" },
+        { "what changes is drawn on top", After("ab~", "ab5"), "copy:ssd|" },
+        // The break waits for the call drawn over to come (a backdrop coming again would hide what was drawn).
+        { "a frame leaving the layer's calls breaks it", After("abc", "abc", "axc"), "copy:sdd|b" },
+        { "a frame ending early breaks it at its end", After("abc", "abc", "ab"), "copy:ss|b" },
+        { "nothing shared, nothing kept", After("~a", "5a"), "draw:dd|" },
+        { "calls under a backdrop are hidden whatever they are", After("~#ab", "5#ab"), "copy:ssss|" },
+        { "a backdrop coming later is waited for", After("~#ab", "45#ab"), "copy:sssss|" },
+        { "under a backdrop that never comes, the frame is drawn after all", After("~#ab", "3ab"), "copy:sss|b" },
+        { "the last backdrop counts", After("#~%a", "#5%a"), "copy:ssss|" },
+        { "a frame starting at the backdrop", After("#~%a", "5%a"), "copy:sss|" },
+        { "the same backdrop twice: the layer is copied again at the second", After("#~#a", "#5#a"), "copy:sdrs|" },
+        { "a change beside a still call keeps it", After("A^B", "A<B"), "copy:sds|" },
+        { "a change over a later still call keeps that one out", After("A*C", "A(C"), "copy:sdd|" },
+        { "a change moving over a held call breaks the frame there", After("A^C", "A(C"), "copy:sdb|" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Frames))]
+    public void The_layer_holds_what_the_last_frames_shared(string what, string[] frames, string last)
+    {
+        Assert.True(last == Play(new StillLayer(), frames), $"{what}: {Play(new StillLayer(), frames)}");
     }
 
     [Fact]
     public void A_broken_layer_is_made_again_once_the_frames_settle()
     {
         var layer = new StillLayer();
-        Play(layer, "abc", "abc", "abc", "abc");
+        Play(layer, After("abc", "abc"));
 
-        Assert.Equal("copy:sbd|", Play(layer, "axc"));
-        // The broken frame still shared its first call with the one before.
-        Assert.Equal("make:dEd|", Play(layer, "axc"));
+        Assert.Equal("copy:sdd|b", Play(layer, "axc"));
+        // Only the first call is left to hold: the changed one and the one drawn after it stay out.
+        string trace = "";
+        for (int i = 0; i < 2 * Settle && !trace.EndsWith('E'); i++)
+        {
+            trace = Play(layer, "axc");
+        }
+        Assert.Equal("draw:ddd|E", trace);
         Assert.Equal("copy:sdd|", Play(layer, "axc"));
     }
 
     [Fact]
-    public void Calls_after_the_layer_that_settle_later_are_taken_in()
+    public void A_call_that_settles_after_changing_on_a_still_screen_is_taken_in_late()
     {
         var layer = new StillLayer();
-        Play(layer, "ab1", "ab2", "ab3");
-        // From here the third call holds still too; the layer is made again to hold it after a while.
-        for (int i = 0; i < StillLayer.GrowAfterFrames; i++)
+        Play(layer, After("ab~"));
+        // The third call stops changing: it may be a pause in an animation, so it waits a long quiet time.
+        int frames = 0;
+        string trace = "";
+        while (!trace.EndsWith('E') && frames < StillLayer.QuietFrames * 2)
         {
-            Assert.Equal("copy:ssd|", Play(layer, "abc"));
+            trace = Play(layer, "abc");
+            frames++;
         }
-        Assert.Equal("copy:ssd|", Play(layer, "abc"));
 
-        Assert.Equal("make:ddd|E", Play(layer, "abc"));
+        Assert.Equal("copy:ssd|E", trace);
+        Assert.InRange(frames, StillLayer.QuietFrames, StillLayer.QuietFrames + StillLayer.GrowAfterFrames + 1);
         Assert.Equal("copy:sss|", Play(layer, "abc"));
     }
 
@@ -120,29 +140,30 @@ public sealed class StillLayerTests
     {
         var layer = new StillLayer();
         var small = Call('a') with { Cover = Window * StillLayer.MinCoverShare / 2 };
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3 * Settle; i++)
         {
-            Assert.NotEqual(LayerStep.Begin, layer.BeginFrame(Window));
-            Assert.Equal(LayerStep.Draw, layer.Next(small, default, foldable: true));
+            Assert.Equal(LayerStep.Draw, layer.BeginFrame(Window));
+            Assert.Equal(LayerStep.Draw, layer.Next(small, default));
             layer.EndFrame();
+            Assert.False(layer.MakeNow);
         }
     }
 
     [Fact]
-    public void A_call_the_layer_cannot_hold_ends_it_and_is_drawn()
+    public void A_call_the_layer_cannot_hold_stays_out_and_is_drawn()
     {
         var layer = new StillLayer();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < Settle; i++)
         {
             layer.BeginFrame(Window);
-            layer.Next(Call('a'), default, foldable: true);
-            layer.Next(Call('b'), default, foldable: false);
+            layer.Next(Call('a'), default);
+            layer.Next(Call('b') with { Foldable = false }, default);
             layer.EndFrame();
         }
         layer.BeginFrame(Window);
 
-        Assert.Equal(LayerStep.Skip, layer.Next(Call('a'), default, foldable: true));
-        Assert.Equal(LayerStep.Draw, layer.Next(Call('b'), default, foldable: false));
+        Assert.Equal(LayerStep.Skip, layer.Next(Call('a'), default));
+        Assert.Equal(LayerStep.Draw, layer.Next(Call('b') with { Foldable = false }, default));
         Assert.Equal(1, layer.Skipped);
     }
 
@@ -150,13 +171,30 @@ public sealed class StillLayerTests
     public void A_picture_being_made_in_the_middle_of_the_layer_breaks_it_where_it_comes()
     {
         var layer = new StillLayer();
-        Play(layer, "abc", "abc", "abc");
+        Play(layer, After("abc"));
         layer.BeginFrame(Window);
-        layer.Next(Call('a'), default, foldable: true);
+        layer.Next(Call('a'), default);
 
         Assert.Equal(LayerStep.Broken, layer.Interrupt());
         Assert.Equal(1, layer.EndedAt);
         Assert.False(layer.Ready);
+    }
+
+    [Fact]
+    public void Layers_that_keep_breaking_young_are_made_less_and_less_often()
+    {
+        // The layer grows to hold all three calls, then a frame drawing only the first breaks it, again and again.
+        var layer = new StillLayer();
+        const int Rounds = 20;
+        for (int round = 0; round < Rounds; round++)
+        {
+            Play(layer, [.. Enumerable.Repeat("abc", Settle + StillLayer.GrowAfterFrames + 5), "a"]);
+        }
+        var (made, broken) = layer.Counts;
+
+        // Made again at once after each break, it would be made twice a round and broken once.
+        Assert.InRange(broken, 1, Rounds / 2);
+        Assert.InRange(made, 1, Rounds);
     }
 
     public static readonly TheoryData<string, Vector2[], Vector2[], bool> Polygons = new()

@@ -3,11 +3,12 @@ using Kestrun.Engine.Diagnostics;
 namespace Kestrun.Game.Core.Save;
 
 /// <summary>
-/// Decodes the stored save on a worker thread while the window opens, so the game's first load takes a
-/// finished record instead of paying for the decoder's first run (building the type layouts and compiling the
-/// field accessors costs tens of milliseconds cold). Only the decoding moves: the load itself still happens on the
-/// main thread, in order, and takes the result only when the text it reads is the very text that was decoded;
-/// otherwise it decodes as before. A failed decoding is reported exactly as a failed load.
+/// Decodes the stored save on a worker thread while the window opens, and repairs it as the load would, so the
+/// game's first load takes a finished record instead of paying for the decoder's first run (building the type
+/// layouts and compiling the field accessors costs tens of milliseconds cold). Only that work moves: the load
+/// itself still happens on the main thread, in order, and takes the result only when the text it reads is the
+/// very text that was decoded; otherwise it decodes as before. A failed decoding is reported exactly as a failed
+/// load.
 /// </summary>
 public static class SavePrefetch
 {
@@ -25,7 +26,15 @@ public static class SavePrefetch
         lock (Gate)
         {
             pendingText = text;
-            pending = Task.Run(() => SaveCodec.DeserializeFromBase64<GameData>(text));
+            pending = Task.Run(() =>
+            {
+                var data = SaveCodec.DeserializeFromBase64<GameData>(text);
+                // The repair the load runs first is pure work on the record, and its first run is the slowest
+                // part of the load (its dictionaries over the game's enums are compiled on first use). Run here
+                // it leaves the load a record that needs nothing, and code that is already compiled.
+                GameDataRepair.FillMissing(data);
+                return data;
+            });
         }
     }
 

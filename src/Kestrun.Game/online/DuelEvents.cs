@@ -2,7 +2,7 @@ using Kestrun.Engine.Events;
 
 namespace Kestrun.Game.Online;
 
-/// <summary>What the running duel tells its screens about the other player's connection.</summary>
+/// <summary>What the running duel tells its screens about the other player's connection and word.</summary>
 public static class DuelEvents
 {
     /// <summary>The opponent's connection was lost; the seconds it has to come back.</summary>
@@ -13,4 +13,7 @@ public static class DuelEvents
 
     /// <summary>The opponent did not come back (or kept sending what cannot be): the duel was won by forfeit.</summary>
     public static readonly GameEvent Forfeited = new(nameof(Forfeited));
+
+    /// <summary>Our knight fell and the duel's end waits for the other device's word on the pass (true), or no longer does (false).</summary>
+    public static readonly GameEvent<bool> WaitingForWord = new(nameof(WaitingForWord));
 }

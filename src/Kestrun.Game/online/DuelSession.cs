@@ -26,6 +26,7 @@ public sealed partial class DuelSession : Component, IDuelNetwork
     private readonly NetWriter writer = new();
     private readonly List<LobbyPlayer> players = [];
     private NetNode? node;
+    private bool toldWaiting;
 
     /// <summary>Where the session listens and how fast it gives up on a silent peer; set before starting.</summary>
     public NetConfig Config { get; set; } = new();
@@ -87,6 +88,14 @@ public sealed partial class DuelSession : Component, IDuelNetwork
         node?.Update(Time.UnscaledDeltaTime);
         UpdateAbsence(Time.UnscaledDeltaTime);
         UpdateFalls(Time.UnscaledDeltaTime);
+        // The player whose knight fell is told why the duel has not ended yet (not while the lost-connection
+        // panel says more).
+        bool waiting = IsHoldingFall && !IsOpponentAway;
+        if (waiting != toldWaiting)
+        {
+            toldWaiting = waiting;
+            DuelEvents.WaitingForWord.Raise(waiting);
+        }
     }
 
     // The game is closing: a goodbye, so the other device knows at once instead of after its time-out.

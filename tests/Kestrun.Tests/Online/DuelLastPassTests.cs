@@ -3,6 +3,7 @@ using Kestrun.Game.Gameplay.Fight;
 using Kestrun.Game.Gameplay.GameplayPhases;
 using Kestrun.Game.Gameplay.GameplayPhases.PhasesControllers;
 using Kestrun.Game.Online;
+using Kestrun.Game.UI;
 using Kestrun.Tests.Flow;
 
 namespace Kestrun.Tests.Online;
@@ -140,6 +141,31 @@ public class DuelLastPassTests
 
         Assert.InRange(duel.Game.Host.Clock.Seconds - at, fromSeconds, toSeconds);
         AssertOneOutcome(duel.Game, duel.Log, won);
+    }
+
+    [Fact]
+    public void The_fallen_player_is_told_the_duel_waits_for_the_opponent_until_its_word_comes()
+    {
+        using var duel = new DuelHostWithPeer();
+        duel.StartDuel();
+        var balance = Balance(duel.Game);
+        Assert.True(duel.RunUntil(() => duel.Phase is TacticalPhase));
+        duel.Peer.Command(DuelMessageIds.CmdSetEnemyCard, value: (int)ECardName.Default);
+        duel.Peer.Command(DuelMessageIds.CmdSetChargeResult, value: 50);
+        Assert.True(RunInSaddle(duel, () => balance.isInProgress, 60));
+        var hint = duel.Game.Host.Scene.FindObjectOfType<UiDuelWaitingHint>()!;
+        Assert.False(hint.IsShown);
+
+        EndBalance(duel.Game, fallen: true);
+        Assert.True(duel.RunUntil(() => hint.IsShown, 0.5));
+        duel.RunFor(3);
+        Assert.True(hint.IsShown);
+        // The opponent rides the next pass: it kept the saddle, the duel is lost and the strip goes.
+        duel.Peer.Command(DuelMessageIds.CmdSetEnemyCard, value: (int)ECardName.Prayer);
+
+        Assert.True(duel.RunUntil(() => Inventory(duel.Game).BattlePvpGames[0] > 0, 2));
+        Assert.True(duel.RunUntil(() => !hint.IsShown, 0.5));
+        AssertOneOutcome(duel.Game, duel.Log, won: false);
     }
 
     private static InventoryManager Inventory(GameFixture game) => game.Host.Scene.FindObjectOfType<InventoryManager>()!;

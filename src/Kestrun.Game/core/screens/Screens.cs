@@ -48,6 +48,7 @@ public static class Screens
     public static readonly ScreenEntry<UiRoundSummaryPanel> RoundSummary = Game.Add(EScreenGroup.Gameplay, "RoundSummaryPanel", b => SummaryScreens.BuildSummary(b.Parent));
     public static readonly ScreenEntry<UiIntroductionPhaseView> Introduction = Game.Add(EScreenGroup.Gameplay, "IntroductionPhaseView", b => SummaryScreens.BuildIntroduction(b.Parent));
     public static readonly ScreenEntry<UiDuelOpponentLeftPanel> DuelOpponentLeft = Game.Add(EScreenGroup.Gameplay, "DuelOpponentLeftPanel", b => UiDuelOpponentLeftPanel.Build(b.Parent), EBackKey.Own);
+    public static readonly ScreenEntry<UiDuelWaitingHint> DuelWaitingHint = Game.Add(EScreenGroup.Gameplay, "DuelWaitingHint", b => UiDuelWaitingHint.Build(b.Parent));
 
     // The duel's lobby: status, manual panel, messages and the countdown, over the castle and the map.
     public static readonly ScreenEntry<Kestrun.Game.Online.Lobby.UiLobbyView> Lobby = Game.Add(EScreenGroup.Overlay, "LobbyView", b => Kestrun.Game.Online.Lobby.LobbyScreen.Build(b.Parent), EBackKey.Own);

@@ -10,9 +10,11 @@ public static class ShownObjects
 {
     public static GameObject? Find(Scene scene, string name)
     {
-        foreach (var root in scene.Roots)
+        // By index: the lists are read-only views, whose enumerators would be made afresh on every search.
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (Find(root, name) is { } found)
+            if (Find(roots[i], name) is { } found)
             {
                 return found;
             }
@@ -30,9 +32,10 @@ public static class ShownObjects
         {
             return o;
         }
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (Find(child, name) is { } found)
+            if (Find(children[i], name) is { } found)
             {
                 return found;
             }

@@ -16,4 +16,14 @@ public class FrameAllocationTests
         game.Host.Frames(20);
         Assert.Equal(0, Allocations.Cleanest(() => game.Host.Frames(100)));
     }
+
+    [Fact]
+    public void A_start_menu_frame_allocates_nothing()
+    {
+        // The tutorial looks for the buttons it points at by walking the shown screens each frame.
+        var game = new GameFixture();
+        game.Host.Frames(20);
+
+        Assert.Equal(0, Allocations.Cleanest(() => game.Host.Frames(100)));
+    }
 }

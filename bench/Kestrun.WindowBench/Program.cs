@@ -121,7 +121,7 @@ public static unsafe partial class Program
         var layer = typeof(RaylibRenderer).GetProperty("LayerCalls")?.GetValue(renderer);
         var counts = typeof(RaylibRenderer).GetProperty("LayerCounts")?.GetValue(renderer);
         string layered = layer is null ? "" : $"; {layer} calls taken from the still layer" + (counts is null ? "" : $" (layers made, broken: {counts})");
-        return pixels is null ? "no kept pictures" : $"pictures drawn {drawn}, covering {pixels} window pixels{layered}";
+        return pixels is null ? "no kept pictures" : $"pictures drawn {drawn}, covering {pixels} window pixels{layered}; large pictures kept {renderer.Pictures.LargePixels / 1e6:0.0} M pixels, atlas pages {renderer.Pictures.Atlas.PageCount}";
     }
 
     private static Figures Measure(int frames, Action frame, GlCounters? counters)

@@ -47,6 +47,9 @@ public sealed class PictureCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Pixels of the large pictures kept in textures of their own.</summary>
+    public long LargePixels => pixels;
+
     /// <summary>Goes up with every <see cref="Clear"/>: pictures made before it may show what art no longer draws.</summary>
     public int Generation { get; private set; }
 

@@ -115,12 +115,7 @@ public class DuelLastPassTests
         PeerAfterFall peer, bool won, double fromSeconds, double toSeconds)
     {
         using var duel = new DuelHostWithPeer();
-        duel.StartDuel();
-        var balance = Balance(duel.Game);
-        Assert.True(duel.RunUntil(() => duel.Phase is TacticalPhase));
-        duel.Peer.Command(DuelMessageIds.CmdSetEnemyCard, value: (int)ECardName.Default);
-        duel.Peer.Command(DuelMessageIds.CmdSetChargeResult, value: 50);
-        Assert.True(RunInSaddle(duel, () => balance.isInProgress, 60), string.Join(" | ", duel.Log.TakeLast(6)));
+        RideIntoBalance(duel);
         if (peer == PeerAfterFall.NextCardFirst)
         {
             duel.Peer.Command(DuelMessageIds.CmdSetEnemyCard, value: (int)ECardName.Prayer);
@@ -147,12 +142,7 @@ public class DuelLastPassTests
     public void The_fallen_player_is_told_the_duel_waits_for_the_opponent_until_its_word_comes()
     {
         using var duel = new DuelHostWithPeer();
-        duel.StartDuel();
-        var balance = Balance(duel.Game);
-        Assert.True(duel.RunUntil(() => duel.Phase is TacticalPhase));
-        duel.Peer.Command(DuelMessageIds.CmdSetEnemyCard, value: (int)ECardName.Default);
-        duel.Peer.Command(DuelMessageIds.CmdSetChargeResult, value: 50);
-        Assert.True(RunInSaddle(duel, () => balance.isInProgress, 60));
+        RideIntoBalance(duel);
         var hint = duel.Game.Host.Scene.FindObjectOfType<UiDuelWaitingHint>()!;
         Assert.False(hint.IsShown);
 
@@ -166,6 +156,17 @@ public class DuelLastPassTests
         Assert.True(duel.RunUntil(() => Inventory(duel.Game).BattlePvpGames[0] > 0, 2));
         Assert.True(duel.RunUntil(() => !hint.IsShown, 0.5));
         AssertOneOutcome(duel.Game, duel.Log, won: false);
+    }
+
+    /// <summary>Starts a duel against the scripted peer and plays the first pass to its balance (the peer's card and charge in).</summary>
+    private static void RideIntoBalance(DuelHostWithPeer duel)
+    {
+        duel.StartDuel();
+        var balance = Balance(duel.Game);
+        Assert.True(duel.RunUntil(() => duel.Phase is TacticalPhase));
+        duel.Peer.Command(DuelMessageIds.CmdSetEnemyCard, value: (int)ECardName.Default);
+        duel.Peer.Command(DuelMessageIds.CmdSetChargeResult, value: 50);
+        Assert.True(RunInSaddle(duel, () => balance.isInProgress, 60), string.Join(" | ", duel.Log.TakeLast(6)));
     }
 
     private static InventoryManager Inventory(GameFixture game) => game.Host.Scene.FindObjectOfType<InventoryManager>()!;

@@ -29,13 +29,15 @@ public sealed partial class RaylibRenderer
                 box = PixelRect.Bounds(Vector2.Transform(new Vector2(op.A.X, op.A.Y), m), Vector2.Transform(new Vector2(op.A.Z, op.A.W), m), Vector2.Transform(new Vector2(op.B.X, op.B.Y), m));
                 break;
             case DrawKind.Line:
-                float half = op.B.X / 2;
-                float x0 = MathF.Min(op.A.X, op.A.Z), y0 = MathF.Min(op.A.Y, op.A.W);
-                box = Box(m, x0, y0, MathF.Abs(op.A.Z - op.A.X), MathF.Abs(op.A.W - op.A.Y), half);
+                box = Box(m, op.A.X, op.A.Y, op.A.Z - op.A.X, op.A.W - op.A.Y, op.B.X / 2);
+                break;
+            case DrawKind.Polygon when !points.IsEmpty:
+                var around = Bounds(points);
+                box = Box(m, around.X, around.Y, around.Width, around.Height, 0);
                 break;
             case DrawKind.Polygon:
-                box = PolygonBox(m, points);
-                break;
+                // No points, no pixels.
+                return default;
             case DrawKind.Text when op.Ref is string text:
                 // Glyphs hang past their advance and below the line (italics, accents, descenders).
                 var size = fonts.Measure(text, op.A.Z, PixelScale(m));
@@ -58,23 +60,5 @@ public sealed partial class RaylibRenderer
             Vector2.Transform(new Vector2(r, t), m),
             Vector2.Transform(new Vector2(r, b), m),
             Vector2.Transform(new Vector2(l, b), m));
-    }
-
-    private static PixelRect PolygonBox(Matrix3x2 m, ReadOnlySpan<Vector2> points)
-    {
-        if (points.IsEmpty)
-        {
-            return default;
-        }
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var p in points)
-        {
-            var q = Vector2.Transform(p, m);
-            minX = MathF.Min(minX, q.X);
-            minY = MathF.Min(minY, q.Y);
-            maxX = MathF.Max(maxX, q.X);
-            maxY = MathF.Max(maxY, q.Y);
-        }
-        return PixelRect.Bounds(new Vector2(minX, minY), new Vector2(maxX, maxY));
     }
 }

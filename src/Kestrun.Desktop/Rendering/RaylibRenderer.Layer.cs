@@ -134,7 +134,7 @@ public sealed partial class RaylibRenderer
             };
             op.Foldable = multisampled != true || op.Kind == DrawKind.Picture;
             op.Bounds = BoundsOf(op, points);
-            if (!op.Bounds.Overlaps(new PixelRect(0, 0, box.WindowWidth, box.WindowHeight)))
+            if (!op.Bounds.Overlaps(TargetBounds))
             {
                 // Wholly off the window (spectators past the edge of the view): nothing to draw or to keep.
                 return;
@@ -171,11 +171,7 @@ public sealed partial class RaylibRenderer
                 Rlgl.PopMatrix();
                 CopyLayer();
                 Rlgl.PushMatrix();
-                LoadMatrix();
-                if (clips.Count > 0)
-                {
-                    Scissor(clips[^1]);
-                }
+                ResumeFrame();
                 return false;
             default:
                 return true;
@@ -197,11 +193,7 @@ public sealed partial class RaylibRenderer
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
         Rlgl.PushMatrix();
-        LoadMatrix();
-        if (clips.Count > 0)
-        {
-            Scissor(clips[^1]);
-        }
+        ResumeFrame();
     }
 
     /// <summary>
@@ -215,6 +207,12 @@ public sealed partial class RaylibRenderer
         Raylib.ClearBackground(Rl(background));
         // This frame's own copies of those calls: their pictures are the ones the cache holds now.
         Replay(still.Recorded, still.EndedAt);
+        ResumeFrame();
+    }
+
+    /// <summary>Back to the frame's own transform and clip after drawing the layer's way.</summary>
+    private void ResumeFrame()
+    {
         LoadMatrix();
         if (clips.Count > 0)
         {

@@ -14,7 +14,8 @@ namespace Kestrun.WindowBench;
 /// CPU time a frame (whole process and main thread), OpenGL draw calls and triangles a frame (counted by the
 /// glcount preload when present), bytes allocated a frame and resident memory. The game runs on a manual clock
 /// with a fixed step and a fixed seed, so every run draws the same frames.
-/// Usage: Kestrun.WindowBench --screen name [--frames n] [--warmup n] [--shot file.png] [--plain-shot file.png] [--no-layers]
+/// Usage: Kestrun.WindowBench --screen name [--frames n] [--warmup n] [--shot file.png] [--plain-shot file.png]
+/// [--shapes-shot file.png] [--no-layers] [--no-pictures]
 /// </summary>
 public static unsafe partial class Program
 {
@@ -25,6 +26,7 @@ public static unsafe partial class Program
         int warmup = int.Parse(Arg(args, "--warmup") ?? "180", CultureInfo.InvariantCulture);
         string? shot = Arg(args, "--shot");
         string? plainShot = Arg(args, "--plain-shot");
+        string? shapesShot = Arg(args, "--shapes-shot");
         bool noLayers = args.Contains("--no-layers");
         Rng.Seed(20261224);
 
@@ -41,12 +43,17 @@ public static unsafe partial class Program
         // them after it crashed the process on exit.
         var fonts = new FontBank(Path.Combine(content, "fonts", "DejaVuSans.ttf"), () => ContentCodepoints.Scan(content));
         var renderer = new RaylibRenderer(fonts);
+        if (args.Contains("--no-pictures"))
+        {
+            renderer.KeepPictures = false;
+        }
         if (noLayers)
         {
             // Older builds have no layer to turn off.
             typeof(RaylibRenderer).GetProperty("UseLayers")?.SetValue(renderer, false);
         }
-        var host = new HeadlessHost(content);
+        // Every scene starts from the same seed, so every run (and both sides of a comparison) draws the same frames.
+        var host = new HeadlessHost(content, seed: 20261224);
         var step = BenchScreens.Setup(screen, host);
         var counters = GlCounters.Find();
 
@@ -92,10 +99,21 @@ public static unsafe partial class Program
         }
         if (plainShot is not null)
         {
-            // The same frame again with every call drawn, to compare with the shot drawn through the still layer.
+            // The same frame again with every call drawn the plain way (no layer, no copied backdrop, shapes through
+            // the default shader), to compare with the shot drawn the fast way.
             typeof(RaylibRenderer).GetProperty("UseLayers")?.SetValue(renderer, false);
+            typeof(RaylibRenderer).GetProperty("FlatShapes")?.SetValue(renderer, false);
             Shoot(plainShot);
             typeof(RaylibRenderer).GetProperty("UseLayers")?.SetValue(renderer, !noLayers);
+            typeof(RaylibRenderer).GetProperty("FlatShapes")?.SetValue(renderer, true);
+        }
+
+        if (shapesShot is not null)
+        {
+            // The same frame again with every kept picture drawn shape by shape, to compare with the shot.
+            renderer.KeepPictures = false;
+            Shoot(shapesShot);
+            renderer.KeepPictures = !args.Contains("--no-pictures");
         }
 
         updateBytes = 0;
@@ -119,10 +137,17 @@ public static unsafe partial class Program
         var pixels = typeof(RaylibRenderer).GetProperty("PicturePixels")?.GetValue(renderer);
         var drawn = typeof(RaylibRenderer).GetProperty("PicturesDrawn")?.GetValue(renderer);
         var layer = typeof(RaylibRenderer).GetProperty("LayerCalls")?.GetValue(renderer);
+        var copied = typeof(RaylibRenderer).GetProperty("PicturesCopied")?.GetValue(renderer);
         var counts = typeof(RaylibRenderer).GetProperty("LayerCounts")?.GetValue(renderer);
-        string layered = layer is null ? "" : $"; {layer} calls taken from the still layer" + (counts is null ? "" : $" (layers made, broken: {counts})");
-        return pixels is null ? "no kept pictures" : $"pictures drawn {drawn}, covering {pixels} window pixels{layered}; large pictures kept {renderer.Pictures.LargePixels / 1e6:0.0} M pixels, atlas pages {renderer.Pictures.Atlas.PageCount}";
+        string layered = (copied is null ? "" : $"; {copied} opaque pictures copied") + (layer is null ? "" : $"; {layer} calls taken from the still layer" + (counts is null ? "" : $" (layers made, broken: {counts})"));
+        var byKind = typeof(RaylibRenderer).GetProperty("DrawnPixels") is not null
+            ? "drawn pixels by kind: " + string.Join(", ", Enum.GetNames<DrawKind>().Zip(Drawn(renderer).ToArray(), (n, k) => $"{n} {k / 1000}k"))
+            : "";
+        return pixels is null ? "no kept pictures" : byKind + $"; pictures drawn {drawn}, covering {pixels} window pixels{layered}; large pictures kept {renderer.Pictures.LargePixels / 1e6:0.0} M pixels, atlas pages {renderer.Pictures.Atlas.PageCount}";
     }
+
+    // Read directly: only builds that count drawn pixels get here.
+    private static ReadOnlySpan<long> Drawn(RaylibRenderer renderer) => renderer.DrawnPixels;
 
     private static Figures Measure(int frames, Action frame, GlCounters? counters)
     {

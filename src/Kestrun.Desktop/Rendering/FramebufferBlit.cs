@@ -14,7 +14,15 @@ public static partial class FramebufferBlit
     private static bool unavailable;
 
     /// <summary>Copies <paramref name="width"/> × <paramref name="height"/> pixels of the framebuffer onto the window's; false where the native library cannot.</summary>
-    public static bool ToWindow(uint framebuffer, int width, int height)
+    public static bool ToWindow(uint framebuffer, int width, int height) =>
+        Copy(framebuffer, new PixelRect(0, 0, width, height), height, 0, new PixelRect(0, 0, width, height), height);
+
+    /// <summary>
+    /// Copies a box of pixels between framebuffers, both boxes counted from the top (as the window's drawing
+    /// counts) on targets of the heights given, the same size both sides; false where the native library cannot.
+    /// The draw target is left bound to the window.
+    /// </summary>
+    public static bool Copy(uint from, PixelRect source, int fromHeight, uint to, PixelRect destination, int toHeight)
     {
         if (unavailable)
         {
@@ -22,20 +30,24 @@ public static partial class FramebufferBlit
         }
         try
         {
-            Rlgl.BindFramebuffer(ReadFramebuffer, framebuffer);
-            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            Blit(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-            Rlgl.BindFramebuffer(Framebuffer, 0);
+            Rlgl.BindFramebuffer(ReadFramebuffer, from);
+            Rlgl.BindFramebuffer(DrawFramebuffer, to);
+            // OpenGL counts rows from the bottom.
+            int sy = fromHeight - source.Y - source.Height, dy = toHeight - destination.Y - destination.Height;
+            Blit(source.X, sy, source.X + source.Width, sy + source.Height,
+                destination.X, dy, destination.X + destination.Width, dy + destination.Height, ColorBufferBit);
+            Rlgl.BindFramebuffer(Framebuffer, to);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            Rlgl.BindFramebuffer(Framebuffer, 0);
+            Rlgl.BindFramebuffer(Framebuffer, to);
             unavailable = true;
             return false;
         }
     }
 
+    // The native entry names its third and fourth numbers width and height but hands them on as the far corner.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void Blit(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void Blit(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }

@@ -10,7 +10,7 @@ namespace Kestrun.Desktop.Rendering;
 /// the picture lies around the destination it was asked for, in fractions of that destination. A large
 /// picture may know a part of its pixels, all opaque, that can hide the whole design area.
 /// </summary>
-public readonly record struct Picture(Texture2D Texture, Rectangle Source, RectF Around, PixelRect OpaquePart = default)
+public readonly record struct Picture(Texture2D Texture, Rectangle Source, RectF Around, PixelRect OpaquePart = default, uint Framebuffer = 0)
 {
     /// <summary>Where to draw the picture for a destination of the same size as the one it was made for.</summary>
     public RectF AreaFor(RectF destination) => new(
@@ -126,7 +126,9 @@ public sealed class PictureCache : IDisposable
         entry.Target = target;
         entry.Pixels = (long)placed.Width * placed.Height;
         int pageHeight = target.Texture.Height;
-        entry.Picture = new Picture(target.Texture, new Rectangle(placed.X, pageHeight - placed.Y - placed.Height, placed.Width, -placed.Height), around, opaque);
+        // A picture with a texture of its own keeps its framebuffer, so its opaque part can be copied onto the window.
+        entry.Picture = new Picture(target.Texture, new Rectangle(placed.X, pageHeight - placed.Y - placed.Height, placed.Width, -placed.Height), around, opaque,
+            entry.Own ? target.Id : 0);
         if (entry.Own)
         {
             pixels += entry.Pixels;

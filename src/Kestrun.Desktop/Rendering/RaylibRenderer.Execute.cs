@@ -8,15 +8,22 @@ namespace Kestrun.Desktop.Rendering;
 /// <summary>Drawing a recorded call: each public drawing method records its call, then draws it from here (so can the still layer, again).</summary>
 public sealed partial class RaylibRenderer
 {
+    private readonly FlatShader flat = new();
+
+    /// <summary>Draws filled shapes with their colour alone (off to compare with the default shader).</summary>
+    public bool FlatShapes { get; set; } = true;
+
     /// <summary>Draws a call as it was made: under the transform it carries, inside the clip already set.</summary>
     private void Execute(in DrawOp op, ReadOnlySpan<Vector2> points)
     {
         if (op.Kind == DrawKind.Picture)
         {
+            flat.Use(false);
             ExecutePicture(op);
             return;
         }
         Plain();
+        flat.Use(FlatShapes && op.Kind != DrawKind.Text);
         var color = Rl(op.Color);
         var rect = new RectF(op.A.X, op.A.Y, op.A.Z, op.A.W);
         float scale = PixelScale(op.Transform);

@@ -70,6 +70,7 @@ public sealed partial class RaylibRenderer
             layerTexture = RenderTargets.Load(w, h);
         }
         Raylib.BeginTextureMode(layerTexture);
+        drawFramebuffer = layerTexture.Id;
         Raylib.ClearBackground(Rl(background));
     }
 
@@ -144,8 +145,21 @@ public sealed partial class RaylibRenderer
                 return;
             }
         }
+        if (layerFrame && !capturing)
+        {
+            var seen = op.Bounds.Intersect(TargetBounds);
+            if (seen.Width > 0 && seen.Height > 0)
+            {
+                drawnPixels[(int)op.Kind] += (long)seen.Width * seen.Height;
+            }
+        }
         Execute(op, points);
     }
+
+    /// <summary>Window pixels each kind of call was drawn over since the frame began (boxes around the calls).</summary>
+    public ReadOnlySpan<long> DrawnPixels => drawnPixels;
+
+    private readonly long[] drawnPixels = new long[Enum.GetValues<DrawKind>().Length];
 
     private void LayerInterrupted()
     {
@@ -192,6 +206,7 @@ public sealed partial class RaylibRenderer
         Replay(still.Calls, still.Calls.Count);
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
+        drawFramebuffer = 0;
         Rlgl.PushMatrix();
         ResumeFrame();
     }
@@ -265,6 +280,7 @@ public sealed partial class RaylibRenderer
         {
             return;
         }
+        flat.Use(false);
         Rlgl.DisableColorBlend();
         // A render texture's rows run bottom up.
         Raylib.DrawTexturePro(layerTexture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);

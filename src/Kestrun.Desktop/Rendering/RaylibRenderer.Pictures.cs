@@ -118,7 +118,7 @@ public sealed unsafe partial class RaylibRenderer
             // Only a picture the size of the window can hide a whole screen; only those are read back to know.
             var m = Current;
             var opaque = w >= box.WindowWidth && h >= box.WindowHeight && w > PictureAtlas.MaxPicture && m.M12 == 0 && m.M21 == 0
-                ? OpaquePart(target, new Picture(default, default, around).AreaFor(destination))
+                ? OpaquePart(target)
                 : default;
             picture = Pictures.Add(key, dw, dh, tint, target, placed, around, opaque);
         }
@@ -153,6 +153,10 @@ public sealed unsafe partial class RaylibRenderer
 
     private void ExecutePicture(in DrawOp op)
     {
+        if (op.Opaque && CopyOpaque(op))
+        {
+            return;
+        }
         if (!premultiplied)
         {
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -174,10 +178,13 @@ public sealed unsafe partial class RaylibRenderer
             Raylib.EndScissorMode();
         }
         // The frame draws through a pushed matrix, which the native library applies to vertices as they are
-        // queued; texture mode must not, so the push is undone here and made again after. Inside, LoadMatrix
-        // then writes the model-view matrix, which the batch applies when it is drawn.
+        // queued. Texture mode resets the matrices, so the frame's push is undone here and made again after,
+        // and the picture gets a push of its own: without it LoadMatrix would write the model-view matrix,
+        // which the batch applies only when drawn, so every shape queued before a transform changed (a turned
+        // ellipse, say) would be drawn under the changed one, off the picture.
         Rlgl.PopMatrix();
         Raylib.BeginTextureMode(target);
+        Rlgl.PushMatrix();
         captureBounds = region;
         captureHeight = target.Texture.Height;
         // Only this picture's part of a shared page is cleared and drawn into.
@@ -212,6 +219,7 @@ public sealed unsafe partial class RaylibRenderer
             (clips, spareClips) = (spareClips, clips);
             Raylib.EndBlendMode();
             Raylib.EndScissorMode();
+            Rlgl.PopMatrix();
             Raylib.EndTextureMode();
             // Back on the window, whose matrices ending texture mode reset: push the frame's matrix again.
             Rlgl.PushMatrix();
@@ -224,19 +232,14 @@ public sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>
-    /// The part of a large picture, in its pixels, that falls on the design area where it is first drawn, when
-    /// every pixel there is opaque; else empty. Such a picture hides the whole screen wherever that part still
-    /// covers it.
+    /// A large box of a picture, in its pixels from the top, where every pixel is opaque (empty when there is
+    /// none): the longest opaque run across its middle row, grown up and down while the whole run stays opaque.
+    /// Wherever that box still covers the design area, the picture hides the whole screen.
     /// </summary>
-    private PixelRect OpaquePart(RenderTexture2D target, RectF area)
+    private static PixelRect OpaquePart(RenderTexture2D target)
     {
         int w = target.Texture.Width, h = target.Texture.Height;
-        var origin = Vector2.Transform(area.Min, Current);
-        int px = (int)MathF.Round(origin.X), py = (int)MathF.Round(origin.Y);
-        var v = box.Viewport;
-        var part = new PixelRect((int)MathF.Round(v.X) - px, (int)MathF.Round(v.Y) - py, (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
-        // The spare edge is never counted on.
-        if (part.Intersect(new PixelRect(1, 1, w - 2, h - 2)) != part)
+        if (w < 3 || h < 3)
         {
             return default;
         }
@@ -247,19 +250,43 @@ public sealed unsafe partial class RaylibRenderer
         }
         try
         {
-            for (int y = part.Y; y < part.Y + part.Height; y++)
+            // Read back bottom row first. The spare edge is never counted on.
+            bool Opaque(int x, int y) => pixels[((long)(h - 1 - y) * w + x) * 4 + 3] == 255;
+            int middle = h / 2, bestStart = 0, bestLength = 0;
+            for (int x = 1, run = 0; x < w - 1; x++)
             {
-                // Read back bottom row first.
-                byte* row = pixels + (long)(h - 1 - y) * w * 4;
-                for (int x = part.X; x < part.X + part.Width; x++)
+                run = Opaque(x, middle) ? run + 1 : 0;
+                if (run > bestLength)
                 {
-                    if (row[x * 4 + 3] != 255)
-                    {
-                        return default;
-                    }
+                    bestLength = run;
+                    bestStart = x - run + 1;
                 }
             }
-            return part;
+            if (bestLength == 0)
+            {
+                return default;
+            }
+            bool RowOpaque(int y)
+            {
+                for (int x = bestStart; x < bestStart + bestLength; x++)
+                {
+                    if (!Opaque(x, y))
+                    {
+                        return false;
+                    }
+                }
+                return true;
+            }
+            int top = middle, bottom = middle + 1;
+            while (top > 1 && RowOpaque(top - 1))
+            {
+                top--;
+            }
+            while (bottom < h - 1 && RowOpaque(bottom))
+            {
+                bottom++;
+            }
+            return new PixelRect(bestStart, top, bestLength, bottom - top);
         }
         finally
         {

@@ -35,6 +35,8 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
         Pictures.BeginFrame();
         PicturePixels = 0;
         PicturesDrawn = 0;
+        PicturesCopied = 0;
+        Array.Clear(drawnPixels);
         transforms.Clear();
         clips.Clear();
         // Culling would drop shapes whose points the game lists clockwise; 2D has no back faces.
@@ -65,6 +67,8 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
             clips.Clear();
         }
         Plain();
+        // Whatever draws after the frame (and the bars) gets the default shader back.
+        flat.Use(false);
         Rlgl.PopMatrix();
         transforms.Clear();
         var v = box.Viewport;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Kestrun.WindowTests.Infrastructure;
 using Xunit;
@@ -7,8 +6,9 @@ namespace Kestrun.WindowTests.Host;
 
 /// <summary>
 /// The still layer changes what is drawn each frame, never what the window shows: each screen of the window
-/// bench is shot through the layer, then the same frame again with every call drawn. (In the match and the
-/// balance the camera follows the riders, so nothing there holds still for a layer to keep.)
+/// bench is shot through the layer, then the same frame again with every call drawn, shapes through the
+/// default shader. (In the match and the balance the camera follows the riders, so nothing there holds still
+/// for a layer to keep.)
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed partial class StillLayerWindowTests
@@ -46,47 +46,9 @@ public sealed partial class StillLayerWindowTests
 
     private static string Bench(string display, string screen, string layered, string plain)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        string[] args = [BenchDll(), "--screen", screen, "--frames", "1", "--warmup", "120", "--shot", layered, "--plain-shot", plain];
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["DISPLAY"] = display;
-        using var p = Process.Start(start) ?? throw new InvalidOperationException("the window bench did not start");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the window bench did not finish on {screen}");
-        }
-        p.WaitForExit();
-        string log = stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult();
-        Assert.True(p.ExitCode == 0 && File.Exists(layered) && File.Exists(plain), $"the window bench failed on {screen} ({p.ExitCode}): {log}");
+        string log = WindowBench.Run(display, screen, 120, "--shot", layered, "--plain-shot", plain);
+        Assert.True(File.Exists(layered) && File.Exists(plain), $"the window bench left no shots on {screen}: {log}");
         return log;
-    }
-
-    /// <summary>The window bench's build beside the game's: the solution builds both in one configuration.</summary>
-    private static string BenchDll()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        string tfm = here.Name;
-        string configuration = here.Parent?.Name ?? "Debug";
-        for (var dir = here; dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Kestrun.sln")))
-            {
-                string dll = Path.Combine(dir.FullName, "bench", "Kestrun.WindowBench", "bin", configuration, tfm, "Kestrun.WindowBench.dll");
-                return File.Exists(dll) ? dll : throw new FileNotFoundException($"{dll} is missing; build the solution first");
-            }
-        }
-        throw new FileNotFoundException("the solution folder was not found above " + here.FullName);
     }
 
     [GeneratedRegex(@"^shot .*layer\.png: .*?(\d+) calls taken from the still layer", RegexOptions.Multiline)]

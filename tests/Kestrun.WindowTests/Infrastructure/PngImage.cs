@@ -74,6 +74,38 @@ public sealed class PngImage
         return differ / (double)(Width * Height);
     }
 
+    /// <summary>
+    /// The largest mean difference of one colour channel over a square of <paramref name="block"/> pixels between
+    /// this image and another of the same size (0–255): edges a pixel apart barely count, missing art does.
+    /// </summary>
+    public double LargestBlockDifference(PngImage other, int block = 16)
+    {
+        if (other.Width != Width || other.Height != Height)
+        {
+            return 255;
+        }
+        double largest = 0;
+        for (int by = 0; by < Height; by += block)
+        {
+            for (int bx = 0; bx < Width; bx += block)
+            {
+                long sum = 0;
+                int count = 0;
+                for (int y = by; y < Math.Min(by + block, Height); y++)
+                {
+                    for (int x = bx; x < Math.Min(bx + block, Width); x++)
+                    {
+                        int i = (y * Width + x) * 4;
+                        sum += Math.Abs(rgba[i] - other.rgba[i]) + Math.Abs(rgba[i + 1] - other.rgba[i + 1]) + Math.Abs(rgba[i + 2] - other.rgba[i + 2]);
+                        count += 3;
+                    }
+                }
+                largest = Math.Max(largest, sum / (double)count);
+            }
+        }
+        return largest;
+    }
+
     /// <summary>Whether the design-unit point (1920 × 1080, letterboxed as the game draws it) shows the colour.</summary>
     public bool ShowsAt(float designX, float designY, (byte R, byte G, byte B) color, int tolerance = 30)
     {

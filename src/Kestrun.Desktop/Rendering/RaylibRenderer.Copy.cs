@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kestrun.Desktop.Rendering;
+
+/// <summary>
+/// A picture that hides the whole design area (a backdrop under a camera that pans) is copied onto the target
+/// pixel for pixel instead of drawn as a textured quad: every pixel it covers there is opaque, so blending would
+/// give the same picture, and under a software renderer the copy costs a fraction of the quad.
+/// </summary>
+public sealed partial class RaylibRenderer
+{
+    /// <summary>The framebuffer the frame draws into now: the window's (0) or the still layer's while it is made.</summary>
+    private uint drawFramebuffer;
+
+    /// <summary>Opaque pictures copied instead of drawn since the frame began.</summary>
+    public int PicturesCopied { get; private set; }
+
+    /// <summary>Copies the design area's part of an opaque picture with a texture of its own; false to draw it instead.</summary>
+    private bool CopyOpaque(in DrawOp op)
+    {
+        var m = op.Transform;
+        var picture = op.Picture;
+        // Only upright and unscaled pictures copy: turned, mirrored or stretched ones must be sampled.
+        if (multisampled != false || picture.Framebuffer == 0 || m.M12 != 0 || m.M21 != 0 || m.M11 <= 0 || m.M22 <= 0)
+        {
+            return false;
+        }
+        int w = (int)MathF.Abs(picture.Source.Width), h = (int)MathF.Abs(picture.Source.Height);
+        var corner = Vector2.Transform(new Vector2(op.A.X, op.A.Y), m);
+        var size = new Vector2(op.A.Z * m.M11, op.A.W * m.M22);
+        int x = (int)MathF.Round(corner.X), y = (int)MathF.Round(corner.Y);
+        const float Slack = 0.01f;
+        if (MathF.Abs(corner.X - x) > Slack || MathF.Abs(corner.Y - y) > Slack || MathF.Abs(size.X - w) > Slack || MathF.Abs(size.Y - h) > Slack)
+        {
+            return false;
+        }
+        var v = box.Viewport;
+        var area = new PixelRect((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
+        if (op.Clipped)
+        {
+            area = area.Intersect(op.Clip);
+        }
+        area = area.Intersect(new PixelRect(x, y, w, h));
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            return true;
+        }
+        // The picture's rows are counted from the top of its region on its texture.
+        int top = picture.Texture.Height - (int)picture.Source.Y - h;
+        var from = new PixelRect((int)picture.Source.X + area.X - x, top + area.Y - y, area.Width, area.Height);
+        Rlgl.DrawRenderBatchActive();
+        if (!FramebufferBlit.Copy(picture.Framebuffer, from, picture.Texture.Height, drawFramebuffer, area, box.WindowHeight))
+        {
+            return false;
+        }
+        PicturesCopied++;
+        return true;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Xunit;
+
+namespace Kestrun.WindowTests.Infrastructure;
+
+/// <summary>Runs the window bench's build (beside the game's: the solution builds both in one configuration) on one screen.</summary>
+public static class WindowBench
+{
+    /// <summary>Brings a screen up in a window on the display after <paramref name="warmup"/> frames, with the bench's own arguments after; returns what it wrote.</summary>
+    public static string Run(string display, string screen, int warmup, params string[] extra)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        string[] args = [Dll(), "--screen", screen, "--frames", "1", "--warmup", warmup.ToString(System.Globalization.CultureInfo.InvariantCulture), .. extra];
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment["DISPLAY"] = display;
+        using var p = Process.Start(start) ?? throw new InvalidOperationException("the window bench did not start");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(180_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the window bench did not finish on {screen}");
+        }
+        p.WaitForExit();
+        string log = stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult();
+        Assert.True(p.ExitCode == 0, $"the window bench failed on {screen} ({p.ExitCode}): {log}");
+        return log;
+    }
+
+    private static string Dll()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        string tfm = here.Name;
+        string configuration = here.Parent?.Name ?? "Debug";
+        for (var dir = here; dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Kestrun.sln")))
+            {
+                string dll = Path.Combine(dir.FullName, "bench", "Kestrun.WindowBench", "bin", configuration, tfm, "Kestrun.WindowBench.dll");
+                return File.Exists(dll) ? dll : throw new FileNotFoundException($"{dll} is missing; build the solution first");
+            }
+        }
+        throw new FileNotFoundException("the solution folder was not found above " + here.FullName);
+    }
+}

@@ -71,7 +71,7 @@ public sealed partial class RaylibRenderer
         }
         Raylib.BeginTextureMode(layerTexture);
         drawFramebuffer = layerTexture.Id;
-        Raylib.ClearBackground(Rl(background));
+        ColorClear.Target(Rl(background));
     }
 
     /// <summary>
@@ -219,7 +219,7 @@ public sealed partial class RaylibRenderer
     {
         Plain();
         Raylib.EndScissorMode();
-        Raylib.ClearBackground(Rl(background));
+        ColorClear.Target(Rl(background));
         // This frame's own copies of those calls: their pictures are the ones the cache holds now.
         Replay(still.Recorded, still.EndedAt);
         ResumeFrame();

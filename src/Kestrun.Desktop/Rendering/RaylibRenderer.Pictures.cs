@@ -189,7 +189,7 @@ public sealed unsafe partial class RaylibRenderer
         captureHeight = target.Texture.Height;
         // Only this picture's part of a shared page is cleared and drawn into.
         Scissor(region);
-        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        ColorClear.Target(new RlColor(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         (transforms, spareTransforms) = (spareTransforms, transforms);

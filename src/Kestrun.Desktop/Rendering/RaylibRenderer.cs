@@ -48,7 +48,7 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
             LoadMatrix();
             // One clear fills the design area; EndFrame draws the bars. A clear costs a software renderer almost
             // nothing, where a full-window rectangle is a million blended pixels.
-            Raylib.ClearBackground(Rl(background));
+            ColorClear.Target(Rl(background));
         }
     }
 

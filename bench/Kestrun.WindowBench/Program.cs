@@ -100,10 +100,12 @@ public static unsafe partial class Program
         if (plainShot is not null)
         {
             // The same frame again with every call drawn the plain way (no layer, no copied backdrop, shapes through
-            // the default shader), to compare with the shot drawn the fast way.
+            // the default shader, every picture smoothed), to compare with the shot drawn the fast way.
             typeof(RaylibRenderer).GetProperty("UseLayers")?.SetValue(renderer, false);
             typeof(RaylibRenderer).GetProperty("FlatShapes")?.SetValue(renderer, false);
+            typeof(RaylibRenderer).GetProperty("NearestOnWholePixels")?.SetValue(renderer, false);
             Shoot(plainShot);
+            typeof(RaylibRenderer).GetProperty("NearestOnWholePixels")?.SetValue(renderer, true);
             typeof(RaylibRenderer).GetProperty("UseLayers")?.SetValue(renderer, !noLayers);
             typeof(RaylibRenderer).GetProperty("FlatShapes")?.SetValue(renderer, true);
         }

@@ -16,25 +16,44 @@ public sealed partial class RaylibRenderer
     /// <summary>Opaque pictures copied instead of drawn since the frame began.</summary>
     public int PicturesCopied { get; private set; }
 
+    /// <summary>
+    /// Where a picture lands on the window when it lands upright on whole pixels at its own size (mirrored or
+    /// not), so every pixel takes exactly one of its texels; false when it is turned, stretched or between pixels.
+    /// </summary>
+    private static bool OnWholePixels(in DrawOp op, out PixelRect placed)
+    {
+        placed = default;
+        var m = op.Transform;
+        if (m.M12 != 0 || m.M21 != 0)
+        {
+            return false;
+        }
+        var a = Vector2.Transform(new Vector2(op.A.X, op.A.Y), m);
+        var b = Vector2.Transform(new Vector2(op.A.X + op.A.Z, op.A.Y + op.A.W), m);
+        var min = Vector2.Min(a, b);
+        var size = Vector2.Abs(b - a);
+        int x = (int)MathF.Round(min.X), y = (int)MathF.Round(min.Y);
+        int w = (int)MathF.Abs(op.Picture.Source.Width), h = (int)MathF.Abs(op.Picture.Source.Height);
+        const float Slack = 0.01f;
+        if (MathF.Abs(min.X - x) > Slack || MathF.Abs(min.Y - y) > Slack || MathF.Abs(size.X - w) > Slack || MathF.Abs(size.Y - h) > Slack)
+        {
+            return false;
+        }
+        placed = new PixelRect(x, y, w, h);
+        return true;
+    }
+
     /// <summary>Copies the design area's part of an opaque picture with a texture of its own; false to draw it instead.</summary>
     private bool CopyOpaque(in DrawOp op)
     {
         var m = op.Transform;
         var picture = op.Picture;
         // Only upright and unscaled pictures copy: turned, mirrored or stretched ones must be sampled.
-        if (multisampled != false || picture.Framebuffer == 0 || m.M12 != 0 || m.M21 != 0 || m.M11 <= 0 || m.M22 <= 0)
+        if (multisampled != false || picture.Framebuffer == 0 || m.M11 <= 0 || m.M22 <= 0 || !OnWholePixels(op, out var placed))
         {
             return false;
         }
-        int w = (int)MathF.Abs(picture.Source.Width), h = (int)MathF.Abs(picture.Source.Height);
-        var corner = Vector2.Transform(new Vector2(op.A.X, op.A.Y), m);
-        var size = new Vector2(op.A.Z * m.M11, op.A.W * m.M22);
-        int x = (int)MathF.Round(corner.X), y = (int)MathF.Round(corner.Y);
-        const float Slack = 0.01f;
-        if (MathF.Abs(corner.X - x) > Slack || MathF.Abs(corner.Y - y) > Slack || MathF.Abs(size.X - w) > Slack || MathF.Abs(size.Y - h) > Slack)
-        {
-            return false;
-        }
+        int x = placed.X, y = placed.Y, w = placed.Width, h = placed.Height;
         var v = box.Viewport;
         var area = new PixelRect((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
         if (op.Clipped)

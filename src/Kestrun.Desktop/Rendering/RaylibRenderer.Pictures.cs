@@ -25,6 +25,7 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>How far past its destination a sprite's picture reaches at most, as a fraction of its size.</summary>
     private const float Overreach = 0.08f;
 
+    private readonly PictureFilters filters = new();
     private List<Matrix3x2> spareTransforms = [];
     private List<PixelRect> spareClips = [];
     private bool premultiplied;
@@ -41,6 +42,9 @@ public sealed unsafe partial class RaylibRenderer
 
     /// <summary>Kept pictures drawn since the frame began.</summary>
     public int PicturesDrawn { get; private set; }
+
+    /// <summary>Samples pictures that land on whole pixels at their own size by the nearest texel (off to compare with smoothing them all).</summary>
+    public bool NearestOnWholePixels { get; set; } = true;
 
     /// <summary>Turns picture keeping off (to compare with drawing every shape).</summary>
     public bool KeepPictures { get; set; } = true;
@@ -121,6 +125,7 @@ public sealed unsafe partial class RaylibRenderer
                 ? OpaquePart(target)
                 : default;
             picture = Pictures.Add(key, dw, dh, tint, target, placed, around, opaque);
+            filters.Forget(target.Texture.Id);
         }
         DrawPicture(key, dw, dh, tint, picture, picture.AreaFor(destination));
         return true;
@@ -163,6 +168,7 @@ public sealed unsafe partial class RaylibRenderer
             premultiplied = true;
         }
         var picture = op.Picture;
+        filters.Use(picture.Texture, !NearestOnWholePixels || !OnWholePixels(op, out _));
         Raylib.DrawTexturePro(picture.Texture, picture.Source, new Rectangle(op.A.X, op.A.Y, op.A.Z, op.A.W), Vector2.Zero, 0f, RlColor.White);
         PicturePixels += (long)(op.A.Z * op.A.W * Det(op.Transform));
         PicturesDrawn++;

@@ -9,7 +9,8 @@ frames=${1:-600}
 other=${2:-}
 cd "$(dirname "$0")/.."
 here=$(pwd)
-export LP_NUM_THREADS=${LP_NUM_THREADS:-4}
+# An empty LP_NUM_THREADS leaves the choice to the game, as a player's machine does.
+export LP_NUM_THREADS=${LP_NUM_THREADS-4}
 
 work=$(mktemp -d)
 trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Kestrun.Desktop.Hosting;
 using Kestrun.Desktop.Rendering;
 using Kestrun.Desktop.Text;
 using Kestrun.Engine;
@@ -33,7 +34,16 @@ public static unsafe partial class Program
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Kestrun bench");
+        // As the game opens its window: the X connection held until it is open, the software rasteriser's
+        // threads chosen first (unless LP_NUM_THREADS is set).
+        using (var display = XDisplayConnection.Open(Environment.GetEnvironmentVariable, attempts: 40, TimeSpan.FromMilliseconds(50), Console.Error.WriteLine))
+        {
+            if (display is { LikelySoftware: true })
+            {
+                SoftwareRasterizer.LimitThreads(Environment.GetEnvironmentVariable, Environment.ProcessorCount, Console.Error.WriteLine);
+            }
+            Raylib.InitWindow(1280, 720, "Kestrun bench");
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("no window");

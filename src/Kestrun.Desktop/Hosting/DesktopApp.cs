@@ -129,6 +129,10 @@ public sealed class DesktopApp
         {
             throw new InvalidOperationException("the X server has no GLX extension, so there is no OpenGL to draw with");
         }
+        if (display is { LikelySoftware: true })
+        {
+            SoftwareRasterizer.LimitThreads(Environment.GetEnvironmentVariable, Environment.ProcessorCount, DevLog.Write);
+        }
         if (msaa && display is { LikelySoftware: true })
         {
             // A CPU renderer pays for every sample: multisampling there costs a quarter of the frame rate and

@@ -29,7 +29,25 @@ run() {
     --screen "$2" --frames "$frames" --warmup 180 "${@:3}" 2>"$work/err" | tail -1
   tail -1 "$work/err" >&2
 }
-for screen in ${SCREENS:-menu castle map arena match balance finish}; do
-  [[ -z "$other" ]] || printf 'before\t%s\n' "$(run "$other" "$screen")"
-  printf 'after\t%s\n' "$(run "$here" "$screen")"
-done
+# ROUNDS=n measures every screen n times, sides and screens interleaved, then prints each one's medians:
+# on a shared machine one run's CPU figures can be half again another's.
+rounds=${ROUNDS:-1}
+for _ in $(seq "$rounds"); do
+  for screen in ${SCREENS:-menu castle map arena match balance finish}; do
+    [[ -z "$other" ]] || printf 'before\t%s\n' "$(run "$other" "$screen")"
+    printf 'after\t%s\n' "$(run "$here" "$screen")"
+  done
+done | tee "$work/rows"
+if (( rounds > 1 )); then
+  echo "medians of $rounds rounds (fps uncapped, CPU ms a frame, capped CPU ms a frame, RSS MB):"
+  for side in before after; do
+    for screen in ${SCREENS:-menu castle map arena match balance finish}; do
+      { grep -P "^$side\t$screen\t" "$work/rows" || true; } | awk -v side="$side" -v screen="$screen" '
+        function median(a, n,   i, j, t) { for (i = 1; i <= n; i++) for (j = i + 1; j <= n; j++) if (a[j] < a[i]) { t = a[i]; a[i] = a[j]; a[j] = t }
+          return n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2 }
+        { for (i = 1; i <= NF; i++) { if ($i == "fps") f[NR] = $(i + 1); if ($i == "cpu" && $(i - 1) != "capped") c[NR] = $(i + 1);
+            if ($i == "cpu" && $(i - 1) == "capped") k[NR] = $(i + 1); if ($i == "rss") r[NR] = $(i + 1) } }
+        END { if (NR) printf "%s\t%s\tfps %s\tcpu %.2f ms\tcapped cpu %.2f ms\trss %s MB\n", side, screen, median(f, NR), median(c, NR), median(k, NR), median(r, NR) }'
+    done
+  done
+fi

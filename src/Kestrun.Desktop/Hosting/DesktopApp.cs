@@ -150,7 +150,8 @@ public sealed class DesktopApp
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // The frame rate is held by FramePacer, which sleeps instead of spinning.
+        Raylib.SetTargetFPS(0);
         DevLog.Write($"Desktop: window open, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL renderer {renderer ?? "unknown"}");
     }
 
@@ -168,7 +169,12 @@ public sealed class DesktopApp
     {
         var services = host.Services;
         long frame = 0;
-        int frameRate = 60;
+        int frameRate;
+        var clock = Stopwatch.StartNew();
+        // The one place the game thread sleeps: between frames, outside every scene's clock.
+#pragma warning disable RS0030
+        var pacer = new FramePacer(() => clock.Elapsed, Thread.Sleep);
+#pragma warning restore RS0030
         string? shownScene = null;
         string language = services.Localization.CurrentLanguage;
         var layoutDump = options.LayoutTourFolder is { } tourFolder && DeveloperKeysCompiled ? new LayoutDump(tourFolder) : null;
@@ -206,7 +212,7 @@ public sealed class DesktopApp
             layoutDump?.Attach(host);
             host.Tick();
             audio.Update(services.Audio);
-            frameRate = ApplyFrameRate(host, frameRate);
+            frameRate = FrameRate(host);
 
             if (services.Localization.CurrentLanguage != language)
             {
@@ -224,6 +230,7 @@ public sealed class DesktopApp
             capture.TakeRequested();
             layoutDump?.Take(services);
             Raylib.EndDrawing();
+            pacer.Wait(frameRate);
 
             if (frame == 1)
             {
@@ -251,15 +258,10 @@ public sealed class DesktopApp
 #pragma warning restore RS0030
 
     /// <summary>The game sets its frame rate on the scene's time; 0 or less means the usual 60.</summary>
-    private static int ApplyFrameRate(GameHost host, int current)
+    private static int FrameRate(GameHost host)
     {
         int wanted = host.Active?.Time.TargetFrameRate ?? 60;
-        wanted = wanted <= 0 ? 60 : Math.Clamp(wanted, 15, 240);
-        if (wanted != current)
-        {
-            Raylib.SetTargetFPS(wanted);
-        }
-        return wanted;
+        return wanted <= 0 ? 60 : Math.Clamp(wanted, 15, 240);
     }
 
     private static void TryFlush(IStoredSettings settings)

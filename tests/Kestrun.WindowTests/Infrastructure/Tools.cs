@@ -55,6 +55,21 @@ public static class Tools
     /// <summary>The game's build output: the Desktop project's own bin folder, in the configuration these tests were built in.</summary>
     public static string DesktopDll()
     {
+        if (BuiltDll(Path.Combine("src", "Kestrun.Desktop"), "Kestrun.Desktop.dll") is { } dll)
+        {
+            return dll;
+        }
+        string beside = Path.Combine(AppContext.BaseDirectory, "Kestrun.Desktop.dll");
+        if (File.Exists(beside) && File.Exists(Path.Combine(AppContext.BaseDirectory, "Kestrun.Desktop.runtimeconfig.json")))
+        {
+            return beside;
+        }
+        throw new FileNotFoundException($"Kestrun.Desktop.dll was not found beside {AppContext.BaseDirectory}; build the solution first");
+    }
+
+    /// <summary>A project's build output (its folder under the solution's) in the configuration these tests were built in; null when missing.</summary>
+    public static string? BuiltDll(string project, string dll)
+    {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         // .../tests/Kestrun.WindowTests/bin/<Configuration>/<tfm>/
         string tfm = here.Name;
@@ -63,19 +78,10 @@ public static class Tools
         {
             if (File.Exists(Path.Combine(dir.FullName, "Kestrun.sln")))
             {
-                string dll = Path.Combine(dir.FullName, "src", "Kestrun.Desktop", "bin", configuration, tfm, "Kestrun.Desktop.dll");
-                if (File.Exists(dll))
-                {
-                    return dll;
-                }
-                break;
+                string path = Path.Combine(dir.FullName, project, "bin", configuration, tfm, dll);
+                return File.Exists(path) ? path : null;
             }
         }
-        string beside = Path.Combine(AppContext.BaseDirectory, "Kestrun.Desktop.dll");
-        if (File.Exists(beside) && File.Exists(Path.Combine(AppContext.BaseDirectory, "Kestrun.Desktop.runtimeconfig.json")))
-        {
-            return beside;
-        }
-        throw new FileNotFoundException($"Kestrun.Desktop.dll was not found for {configuration}/{tfm}; build the solution first");
+        return null;
     }
 }

@@ -35,19 +35,7 @@ public static class WindowBench
         return log;
     }
 
-    private static string Dll()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        string tfm = here.Name;
-        string configuration = here.Parent?.Name ?? "Debug";
-        for (var dir = here; dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Kestrun.sln")))
-            {
-                string dll = Path.Combine(dir.FullName, "bench", "Kestrun.WindowBench", "bin", configuration, tfm, "Kestrun.WindowBench.dll");
-                return File.Exists(dll) ? dll : throw new FileNotFoundException($"{dll} is missing; build the solution first");
-            }
-        }
-        throw new FileNotFoundException("the solution folder was not found above " + here.FullName);
-    }
+    private static string Dll() =>
+        Tools.BuiltDll(Path.Combine("bench", "Kestrun.WindowBench"), "Kestrun.WindowBench.dll")
+        ?? throw new FileNotFoundException($"the window bench's build was not found from {AppContext.BaseDirectory}; build the solution first");
 }

@@ -169,7 +169,6 @@ public sealed class DesktopApp
     {
         var services = host.Services;
         long frame = 0;
-        int frameRate;
         var clock = Stopwatch.StartNew();
         // The one place the game thread sleeps: between frames, outside every scene's clock.
 #pragma warning disable RS0030
@@ -212,7 +211,7 @@ public sealed class DesktopApp
             layoutDump?.Attach(host);
             host.Tick();
             audio.Update(services.Audio);
-            frameRate = FrameRate(host);
+            int frameRate = FrameRate(host);
 
             if (services.Localization.CurrentLanguage != language)
             {

@@ -20,7 +20,7 @@ public static partial class FramebufferBlit
     /// <summary>
     /// Copies a box of pixels between framebuffers, both boxes counted from the top (as the window's drawing
     /// counts) on targets of the heights given, the same size both sides; false where the native library cannot.
-    /// The draw target is left bound to the window.
+    /// The target copied to is left bound.
     /// </summary>
     public static bool Copy(uint from, PixelRect source, int fromHeight, uint to, PixelRect destination, int toHeight)
     {

@@ -53,21 +53,19 @@ public sealed partial class RaylibRenderer
         {
             return false;
         }
-        int x = placed.X, y = placed.Y, w = placed.Width, h = placed.Height;
-        var v = box.Viewport;
-        var area = new PixelRect((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
+        var area = ViewportPixels;
         if (op.Clipped)
         {
             area = area.Intersect(op.Clip);
         }
-        area = area.Intersect(new PixelRect(x, y, w, h));
+        area = area.Intersect(placed);
         if (area.Width <= 0 || area.Height <= 0)
         {
             return true;
         }
         // The picture's rows are counted from the top of its region on its texture.
-        int top = picture.Texture.Height - (int)picture.Source.Y - h;
-        var from = new PixelRect((int)picture.Source.X + area.X - x, top + area.Y - y, area.Width, area.Height);
+        int top = picture.Texture.Height - (int)picture.Source.Y - placed.Height;
+        var from = new PixelRect((int)picture.Source.X + area.X - placed.X, top + area.Y - placed.Y, area.Width, area.Height);
         Rlgl.DrawRenderBatchActive();
         if (!FramebufferBlit.Copy(picture.Framebuffer, from, picture.Texture.Height, drawFramebuffer, area, box.WindowHeight))
         {

@@ -85,8 +85,7 @@ public sealed partial class RaylibRenderer
         {
             return false;
         }
-        var v = box.Viewport;
-        var viewport = new PixelRect((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
+        var viewport = ViewportPixels;
         if (op.Clipped && op.Clip.Intersect(viewport) != viewport)
         {
             return false;
@@ -144,14 +143,8 @@ public sealed partial class RaylibRenderer
             {
                 return;
             }
-        }
-        if (layerFrame && !capturing)
-        {
             var seen = op.Bounds.Intersect(TargetBounds);
-            if (seen.Width > 0 && seen.Height > 0)
-            {
-                drawnPixels[(int)op.Kind] += (long)seen.Width * seen.Height;
-            }
+            drawnPixels[(int)op.Kind] += (long)seen.Width * seen.Height;
         }
         Execute(op, points);
     }

@@ -249,6 +249,16 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
         LoadMatrix();
     }
 
+    /// <summary>The design area in whole window pixels.</summary>
+    private PixelRect ViewportPixels
+    {
+        get
+        {
+            var v = box.Viewport;
+            return new PixelRect((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
+        }
+    }
+
     /// <summary>How many window pixels one unit of a space covers.</summary>
     private static float PixelScale(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
 

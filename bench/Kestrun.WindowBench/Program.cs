@@ -53,6 +53,17 @@ public static unsafe partial class Program
         // them after it crashed the process on exit.
         var fonts = new FontBank(Path.Combine(content, "fonts", "DejaVuSans.ttf"), () => ContentCodepoints.Scan(content));
         var renderer = new RaylibRenderer(fonts);
+        // As the game presents: copied onto the window where that keeps the back buffer, so a frame draws again
+        // only what changed (--whole-frames swaps and draws every frame whole, to compare).
+        var presenter = args.Contains("--whole-frames") || !GlInfo.IsSoftware(GlInfo.RendererName()) ? WindowPresenter.Swapping : WindowPresenter.ForCurrentContext();
+        renderer.PartialRedraw = presenter.KeepsBackBuffer;
+        void Present()
+        {
+            if (!presenter.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+            {
+                renderer.BackBufferLost();
+            }
+        }
         if (args.Contains("--no-pictures"))
         {
             renderer.KeepPictures = false;
@@ -68,6 +79,7 @@ public static unsafe partial class Program
         var counters = GlCounters.Find();
 
         long updateBytes = 0;
+        long redrawn = 0;
         void Frame()
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -78,7 +90,8 @@ public static unsafe partial class Program
             renderer.BeginFrame(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), host.Host.ClearColor);
             host.Host.Render(renderer);
             renderer.EndFrame();
-            Raylib.EndDrawing();
+            redrawn += renderer.RedrawnPixels;
+            Present();
         }
 
         void Shoot(string path)
@@ -88,7 +101,7 @@ public static unsafe partial class Program
             host.Host.Render(renderer);
             renderer.EndFrame();
             ScreenCapture.Save(path);
-            Raylib.EndDrawing();
+            Present();
             Console.Error.WriteLine($"shot {path}: {PictureFigures(renderer)}");
         }
 
@@ -101,7 +114,7 @@ public static unsafe partial class Program
         {
             // The shot is to show the layer in use: a screen whose layer broke late in the warm-up (a picture
             // made late) gets the frames to make one again.
-            for (int i = 0; i < 600 && renderer.LayerCalls == 0; i++)
+            for (int i = 0; i < 600 && renderer.LayerCalls == 0 && !renderer.PartialRedraw; i++)
             {
                 Frame();
             }
@@ -111,13 +124,17 @@ public static unsafe partial class Program
         {
             // The same frame again with every call drawn the plain way (no layer, no copied backdrop, shapes through
             // the default shader, every picture smoothed), to compare with the shot drawn the fast way.
-            typeof(RaylibRenderer).GetProperty("UseLayers")?.SetValue(renderer, false);
-            typeof(RaylibRenderer).GetProperty("FlatShapes")?.SetValue(renderer, false);
-            typeof(RaylibRenderer).GetProperty("NearestOnWholePixels")?.SetValue(renderer, false);
+            // The fast shot was drawn over the frames before it, box by box where they changed: drawn whole here,
+            // it shows what every one of those boxes should have left.
+            renderer.UseLayers = false;
+            renderer.FlatShapes = false;
+            renderer.NearestOnWholePixels = false;
+            renderer.PartialRedraw = false;
             Shoot(plainShot);
-            typeof(RaylibRenderer).GetProperty("NearestOnWholePixels")?.SetValue(renderer, true);
-            typeof(RaylibRenderer).GetProperty("UseLayers")?.SetValue(renderer, !noLayers);
-            typeof(RaylibRenderer).GetProperty("FlatShapes")?.SetValue(renderer, true);
+            renderer.NearestOnWholePixels = true;
+            renderer.UseLayers = !noLayers;
+            renderer.FlatShapes = true;
+            renderer.PartialRedraw = presenter.KeepsBackBuffer;
         }
 
         if (shapesShot is not null)
@@ -129,6 +146,7 @@ public static unsafe partial class Program
         }
 
         updateBytes = 0;
+        redrawn = 0;
         var uncapped = Measure(frames, Frame, counters);
         double updateShare = updateBytes / (double)frames;
         // Held at 60 as the game holds it.
@@ -141,7 +159,7 @@ public static unsafe partial class Program
         }, counters);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{screen}\tfps {uncapped.Fps:0}\tcapped {capped.Fps:0.0}\tcpu {uncapped.ProcessMs:0.00} ms\tmain {uncapped.MainMs:0.00} ms\tcapped cpu {capped.ProcessMs:0.00} ms\tdraws {uncapped.Draws:0}\ttriangles {uncapped.Triangles:0}\talloc {uncapped.Bytes:0} B (update {updateShare:0}, draw {uncapped.Bytes - updateShare:0})\tgc heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB\trss {self.WorkingSet64 / (1024 * 1024)} MB\tpeak {self.PeakWorkingSet64 / (1024 * 1024)} MB"));
+            $"{screen}\tfps {uncapped.Fps:0}\tcapped {capped.Fps:0.0}\tcpu {uncapped.ProcessMs:0.00} ms\tmain {uncapped.MainMs:0.00} ms\tcapped cpu {capped.ProcessMs:0.00} ms\tdraws {uncapped.Draws:0}\ttriangles {uncapped.Triangles:0}\talloc {uncapped.Bytes:0} B (update {updateShare:0}, draw {uncapped.Bytes - updateShare:0})\tredrawn {redrawn / (double)frames / 1000:0}k px\tgc heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB\trss {self.WorkingSet64 / (1024 * 1024)} MB\tpeak {self.PeakWorkingSet64 / (1024 * 1024)} MB"));
         Console.Error.WriteLine(PictureFigures(renderer));
         fonts.Dispose();
         renderer.Pictures.Dispose();
@@ -161,6 +179,7 @@ public static unsafe partial class Program
         var byKind = typeof(RaylibRenderer).GetProperty("DrawnPixels") is not null
             ? "drawn pixels by kind: " + string.Join(", ", Enum.GetNames<DrawKind>().Zip(Drawn(renderer).ToArray(), (n, k) => $"{n} {k / 1000}k"))
             : "";
+        layered += $"; frames drawn whole, in part: {renderer.RedrawCounts}";
         return pixels is null ? "no kept pictures" : byKind + $"; pictures drawn {drawn}, covering {pixels} window pixels{layered}; large pictures kept {renderer.Pictures.LargePixels / 1e6:0.0} M pixels, atlas pages {renderer.Pictures.Atlas.PageCount}";
     }
 

@@ -75,9 +75,10 @@ public sealed class DesktopApp
         var platform = new DesktopPlatform();
         services.Platform = platform;
 
+        WindowPresenter presenter;
         try
         {
-            OpenWindow(!options.NoMsaa);
+            presenter = OpenWindow(!options.NoMsaa);
         }
         catch (InvalidOperationException e)
         {
@@ -96,7 +97,8 @@ public sealed class DesktopApp
             RendererCheckScene.Register(host);
             string first = GameEntry.Boot(host, askTutorial: !options.NoTutorial, duelAddress: options.DuelAddress);
             host.LoadScene(options.Scene ?? first);
-            RunLoop(host, new RaylibRenderer(fonts), new RaylibInput(options.TraceInput), audio, capture);
+            var renderer = new RaylibRenderer(fonts) { PartialRedraw = presenter.KeepsBackBuffer };
+            RunLoop(host, renderer, presenter, new RaylibInput(options.TraceInput), audio, capture);
             host.Shutdown();
             DevLog.Write("Desktop: closed");
             return 0;
@@ -119,7 +121,7 @@ public sealed class DesktopApp
         }
     }
 
-    private static void OpenWindow(bool msaa)
+    private static WindowPresenter OpenWindow(bool msaa)
     {
         // The native library's own warnings are noise for players; what matters goes to the developer log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -153,6 +155,14 @@ public sealed class DesktopApp
         // The frame rate is held by FramePacer, which sleeps instead of spinning.
         Raylib.SetTargetFPS(0);
         DevLog.Write($"Desktop: window open, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL renderer {renderer ?? "unknown"}");
+        // Under a CPU renderer every pixel drawn costs: frames are copied onto the window, keeping the back
+        // buffer, so each frame draws again only what changed.
+        var presenter = GlInfo.IsSoftware(renderer) && !msaa ? WindowPresenter.ForCurrentContext() : WindowPresenter.Swapping;
+        if (presenter.KeepsBackBuffer)
+        {
+            DevLog.Write("Desktop: frames are copied onto the window; each draws again only what changed");
+        }
+        return presenter;
     }
 
     private static void InitWindow(bool msaa)
@@ -165,7 +175,7 @@ public sealed class DesktopApp
         }
     }
 
-    private void RunLoop(GameHost host, RaylibRenderer renderer, RaylibInput input, RaylibAudio audio, ScreenCapture capture)
+    private void RunLoop(GameHost host, RaylibRenderer renderer, WindowPresenter presenter, RaylibInput input, RaylibAudio audio, ScreenCapture capture)
     {
         var services = host.Services;
         long frame = 0;
@@ -228,7 +238,10 @@ public sealed class DesktopApp
             bool shot = options.ScreenshotPath is { } path && frame == options.ScreenshotAfterFrames && ScreenCapture.Save(path);
             capture.TakeRequested();
             layoutDump?.Take(services);
-            Raylib.EndDrawing();
+            if (!presenter.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+            {
+                renderer.BackBufferLost();
+            }
             pacer.Wait(frameRate);
 
             if (frame == 1)

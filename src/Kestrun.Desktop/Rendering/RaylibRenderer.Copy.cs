@@ -59,6 +59,11 @@ public sealed partial class RaylibRenderer
             area = area.Intersect(op.Clip);
         }
         area = area.Intersect(placed);
+        if (redrawBox is { } redrawing)
+        {
+            // Drawing one box of a frame again: the rest of the window is right already.
+            area = area.Intersect(redrawing);
+        }
         if (area.Width <= 0 || area.Height <= 0)
         {
             return true;

@@ -118,11 +118,14 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    /// <summary>Passes a call by the layer; draws it unless the layer already holds it.</summary>
+    /// <summary>
+    /// Passes a call by the layer, or records it for drawing at the frame's end; draws it unless the layer already
+    /// holds it or it is recorded for later.
+    /// </summary>
     private void Submit(ref DrawOp op, ReadOnlySpan<Vector2> points = default)
     {
         op.Transform = Current;
-        if (layerFrame && !capturing)
+        if ((layerFrame || partialFrame) && !capturing)
         {
             op.Clipped = clips.Count > 0;
             op.Clip = op.Clipped ? clips[^1] : default;
@@ -139,14 +142,19 @@ public sealed partial class RaylibRenderer
                 // Wholly off the window (spectators past the edge of the view): nothing to draw or to keep.
                 return;
             }
-            if (!LayerAct(still.Next(op, points)))
+            if (partialFrame ? !Record(op, points) : !LayerAct(still.Next(op, points)))
             {
                 return;
             }
-            var seen = op.Bounds.Intersect(TargetBounds);
-            drawnPixels[(int)op.Kind] += (long)seen.Width * seen.Height;
+            Tally(op, TargetBounds);
         }
         Execute(op, points);
+    }
+
+    private void Tally(in DrawOp op, PixelRect within)
+    {
+        var seen = op.Bounds.Intersect(within);
+        drawnPixels[(int)op.Kind] += (long)seen.Width * seen.Height;
     }
 
     /// <summary>Window pixels each kind of call was drawn over since the frame began (boxes around the calls).</summary>
@@ -196,7 +204,7 @@ public sealed partial class RaylibRenderer
         Rlgl.PopMatrix();
         EnterLayer();
         Rlgl.PushMatrix();
-        Replay(still.Calls, still.Calls.Count);
+        Replay(still.Calls, 0, still.Calls.Count);
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
         drawFramebuffer = 0;
@@ -214,7 +222,7 @@ public sealed partial class RaylibRenderer
         Raylib.EndScissorMode();
         ColorClear.Target(Rl(background));
         // This frame's own copies of those calls: their pictures are the ones the cache holds now.
-        Replay(still.Recorded, still.EndedAt);
+        Replay(still.Recorded, 0, still.EndedAt);
         ResumeFrame();
     }
 
@@ -228,21 +236,33 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    /// <summary>Draws the first <paramref name="count"/> calls of a list again, each under its own transform and clip; ends unclipped.</summary>
-    private void Replay(DrawList calls, int count)
+    /// <summary>
+    /// Draws calls <paramref name="from"/> to <paramref name="to"/> of a list again, each under its own transform and
+    /// clip, and inside <paramref name="within"/> when given (calls that do not reach it are passed over); ends unclipped.
+    /// </summary>
+    private void Replay(DrawList calls, int from, int to, bool tally = false, PixelRect? within = null)
     {
         PixelRect? scissor = null;
         var loaded = Current;
         LoadMatrix(loaded);
-        for (int i = 0; i < count && i < calls.Count; i++)
+        var target = within ?? TargetBounds;
+        for (int i = from; i < to && i < calls.Count; i++)
         {
             ref readonly var op = ref calls[i];
+            if (within is { } box && !op.Bounds.Overlaps(box))
+            {
+                continue;
+            }
             if (op.Transform != loaded)
             {
                 loaded = op.Transform;
                 LoadMatrix(loaded);
             }
             PixelRect? wanted = op.Clipped ? op.Clip : null;
+            if (within is { } inside)
+            {
+                wanted = wanted is { } clip ? clip.Intersect(inside) : inside;
+            }
             if (wanted != scissor)
             {
                 Plain();
@@ -255,6 +275,10 @@ public sealed partial class RaylibRenderer
                     Raylib.EndScissorMode();
                 }
                 scissor = wanted;
+            }
+            if (tally)
+            {
+                Tally(op, target);
             }
             Execute(op, calls.PointsOf(op));
         }

@@ -88,6 +88,7 @@ public sealed unsafe partial class RaylibRenderer
             // Making a picture leaves the frame's target: a new texture is bound to be made, and the picture is
             // drawn into it. The layer being made or copied cannot follow, so its part of the frame ends here.
             LayerInterrupted();
+            DrawSoFar();
             // Sprites may draw past their destination (outlines); the picture holds exactly what they draw,
             // with a pixel to spare for edges that fall between pixels.
             var content = destination;

@@ -42,7 +42,7 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
         // Culling would drop shapes whose points the game lists clockwise; 2D has no back faces.
         Rlgl.DisableBackfaceCulling();
         transforms.Add(letterbox.DesignToWindow);
-        if (!BeginLayer())
+        if (!BeginPartial() && !BeginLayer())
         {
             Rlgl.PushMatrix();
             LoadMatrix();
@@ -56,6 +56,7 @@ public sealed unsafe partial class RaylibRenderer(FontBank fonts) : IRenderer
     public void EndFrame()
     {
         EndLayer();
+        EndPartial();
         if ((transforms.Count != 1 || clips.Count != 0) && !reportedUnbalanced)
         {
             reportedUnbalanced = true;

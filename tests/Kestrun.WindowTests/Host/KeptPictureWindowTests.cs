@@ -26,7 +26,8 @@ public sealed partial class KeptPictureWindowTests
         try
         {
             string kept = Path.Combine(folder, "kept.png"), shapes = Path.Combine(folder, "shapes.png");
-            string log = WindowBench.Run(x.Display, screen, 180, "--shot", kept, "--shapes-shot", shapes);
+            // Drawn whole, so the shot's figures count every picture on the screen, not those of what changed.
+            string log = WindowBench.Run(x.Display, screen, 180, "--whole-frames", "--shot", kept, "--shapes-shot", shapes);
             var drawn = PicturesDrawn().Match(log);
             Assert.True(drawn.Success && Number(drawn) > 0, $"no kept picture was drawn on {screen}, so the comparison proves nothing: {log}");
             var withPictures = PngImage.Load(kept);
@@ -49,7 +50,7 @@ public sealed partial class KeptPictureWindowTests
         try
         {
             string fast = Path.Combine(folder, "fast.png"), plain = Path.Combine(folder, "plain.png");
-            string log = WindowBench.Run(x.Display, "match", 180, "--shot", fast, "--plain-shot", plain);
+            string log = WindowBench.Run(x.Display, "match", 180, "--whole-frames", "--shot", fast, "--plain-shot", plain);
             var copied = Copied().Match(log);
             Assert.True(copied.Success && Number(copied) > 0, $"the backdrop was not copied, so the comparison proves nothing: {log}");
             double differ = PngImage.Load(fast).FractionDifferent(PngImage.Load(plain), tolerance: 8);

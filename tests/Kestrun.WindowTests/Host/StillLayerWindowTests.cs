@@ -46,7 +46,8 @@ public sealed partial class StillLayerWindowTests
 
     private static string Bench(string display, string screen, string layered, string plain)
     {
-        string log = WindowBench.Run(display, screen, 120, "--shot", layered, "--plain-shot", plain);
+        // Frames drawn whole, as where the window cannot keep its back buffer: only then is a layer made.
+        string log = WindowBench.Run(display, screen, 120, "--whole-frames", "--shot", layered, "--plain-shot", plain);
         Assert.True(File.Exists(layered) && File.Exists(plain), $"the window bench left no shots on {screen}: {log}");
         return log;
     }

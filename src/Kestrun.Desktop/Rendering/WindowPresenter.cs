@@ -15,19 +15,27 @@ public sealed unsafe class WindowPresenter
     private readonly delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> copy;
     private readonly delegate* unmanaged<IntPtr> currentDisplay;
     private readonly delegate* unmanaged<IntPtr> currentDrawable;
+    private const int GlxWidth = 0x801D;
+    private const int GlxHeight = 0x801E;
+
+    private readonly delegate* unmanaged<IntPtr, IntPtr, int, uint*, void> queryDrawable;
+    private (int Width, int Height) size;
+    private int sameSizeFrames;
 
     private WindowPresenter(
         delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> copy,
         delegate* unmanaged<IntPtr> currentDisplay,
-        delegate* unmanaged<IntPtr> currentDrawable)
+        delegate* unmanaged<IntPtr> currentDrawable,
+        delegate* unmanaged<IntPtr, IntPtr, int, uint*, void> queryDrawable)
     {
+        this.queryDrawable = queryDrawable;
         this.copy = copy;
         this.currentDisplay = currentDisplay;
         this.currentDrawable = currentDrawable;
     }
 
     /// <summary>A presenter that swaps, as the native library does.</summary>
-    public static WindowPresenter Swapping { get; } = new(null, null, null);
+    public static WindowPresenter Swapping { get; } = new(null, null, null, null);
 
     /// <summary>True when presenting leaves the back buffer holding the frame just shown.</summary>
     public bool KeepsBackBuffer => copy != null;
@@ -45,7 +53,8 @@ public sealed unsafe class WindowPresenter
         if (!NativeLibrary.TryGetExport(gl, "glXGetCurrentDisplay", out var display)
             || !NativeLibrary.TryGetExport(gl, "glXGetCurrentDrawable", out var drawable)
             || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var extensions)
-            || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var procAddress))
+            || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var procAddress)
+            || !NativeLibrary.TryGetExport(gl, "glXQueryDrawable", out var query))
         {
             return Swapping;
         }
@@ -70,8 +79,12 @@ public sealed unsafe class WindowPresenter
         }
         return entry == IntPtr.Zero
             ? Swapping
-            : new WindowPresenter((delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void>)entry, getDisplay, getDrawable);
+            : new WindowPresenter((delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void>)entry, getDisplay, getDrawable,
+                (delegate* unmanaged<IntPtr, IntPtr, int, uint*, void>)query);
     }
+
+    /// <summary>Frames a new window size is swapped for before frames are copied again.</summary>
+    public const int SettleFrames = 3;
 
     /// <summary>
     /// Shows the frame drawn so far, then takes the window's events (as ending a frame does). True when the back
@@ -79,8 +92,19 @@ public sealed unsafe class WindowPresenter
     /// </summary>
     public bool Present(int width, int height)
     {
-        IntPtr dpy, target;
-        if (copy == null || (dpy = currentDisplay()) == IntPtr.Zero || (target = currentDrawable()) == IntPtr.Zero)
+        IntPtr dpy = copy == null ? IntPtr.Zero : currentDisplay();
+        IntPtr target = dpy == IntPtr.Zero ? IntPtr.Zero : currentDrawable();
+        // The back buffer takes a new window size only when the driver looks again (after a swap, or when the
+        // viewport is set), and a copy larger than the buffer it has is an X error that ends the process. So
+        // while the window's size as the X server has it and as the game has it differ, or for a few frames
+        // after either changed, the frame is swapped, and the buffer catches up.
+        var onServer = target == IntPtr.Zero ? (-1, -1) : ServerSize(dpy, target);
+        if ((width, height) != size || onServer != size)
+        {
+            size = (width, height);
+            sameSizeFrames = 0;
+        }
+        if (target == IntPtr.Zero || sameSizeFrames++ < SettleFrames)
         {
             Raylib.EndDrawing();
             return false;
@@ -90,6 +114,15 @@ public sealed unsafe class WindowPresenter
         copy(dpy, target, 0, 0, width, height);
         Raylib.PollInputEvents();
         return true;
+    }
+
+    /// <summary>The drawable's size as the X server has it now.</summary>
+    private (int Width, int Height) ServerSize(IntPtr dpy, IntPtr drawable)
+    {
+        uint w = 0, h = 0;
+        queryDrawable(dpy, drawable, GlxWidth, &w);
+        queryDrawable(dpy, drawable, GlxHeight, &h);
+        return ((int)w, (int)h);
     }
 
     private static int DefaultScreen(IntPtr display)

@@ -149,6 +149,7 @@ public static unsafe partial class Program
         redrawn = 0;
         var uncapped = Measure(frames, Frame, counters);
         double updateShare = updateBytes / (double)frames;
+        double redrawnShare = redrawn / (double)frames;
         // Held at 60 as the game holds it.
         var beat = Stopwatch.StartNew();
         var pacer = new FramePacer(() => beat.Elapsed, Thread.Sleep);
@@ -159,7 +160,7 @@ public static unsafe partial class Program
         }, counters);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{screen}\tfps {uncapped.Fps:0}\tcapped {capped.Fps:0.0}\tcpu {uncapped.ProcessMs:0.00} ms\tmain {uncapped.MainMs:0.00} ms\tcapped cpu {capped.ProcessMs:0.00} ms\tdraws {uncapped.Draws:0}\ttriangles {uncapped.Triangles:0}\talloc {uncapped.Bytes:0} B (update {updateShare:0}, draw {uncapped.Bytes - updateShare:0})\tredrawn {redrawn / (double)frames / 1000:0}k px\tgc heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB\trss {self.WorkingSet64 / (1024 * 1024)} MB\tpeak {self.PeakWorkingSet64 / (1024 * 1024)} MB"));
+            $"{screen}\tfps {uncapped.Fps:0}\tcapped {capped.Fps:0.0}\tcpu {uncapped.ProcessMs:0.00} ms\tmain {uncapped.MainMs:0.00} ms\tcapped cpu {capped.ProcessMs:0.00} ms\tdraws {uncapped.Draws:0}\ttriangles {uncapped.Triangles:0}\talloc {uncapped.Bytes:0} B (update {updateShare:0}, draw {uncapped.Bytes - updateShare:0})\tredrawn {redrawnShare / 1000:0}k px\tgc heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB\trss {self.WorkingSet64 / (1024 * 1024)} MB\tpeak {self.PeakWorkingSet64 / (1024 * 1024)} MB"));
         Console.Error.WriteLine(PictureFigures(renderer));
         fonts.Dispose();
         renderer.Pictures.Dispose();

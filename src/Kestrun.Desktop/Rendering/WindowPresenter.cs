@@ -19,8 +19,7 @@ public sealed unsafe class WindowPresenter
     private const int GlxHeight = 0x801E;
 
     private readonly delegate* unmanaged<IntPtr, IntPtr, int, uint*, void> queryDrawable;
-    private (int Width, int Height) size;
-    private int sameSizeFrames;
+    private readonly WindowSizeSettle settle = new();
 
     private WindowPresenter(
         delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> copy,
@@ -83,9 +82,6 @@ public sealed unsafe class WindowPresenter
                 (delegate* unmanaged<IntPtr, IntPtr, int, uint*, void>)query);
     }
 
-    /// <summary>Frames a new window size is swapped for before frames are copied again.</summary>
-    public const int SettleFrames = 3;
-
     /// <summary>
     /// Shows the frame drawn so far, then takes the window's events (as ending a frame does). True when the back
     /// buffer still holds the frame; false after a swap.
@@ -94,17 +90,9 @@ public sealed unsafe class WindowPresenter
     {
         IntPtr dpy = copy == null ? IntPtr.Zero : currentDisplay();
         IntPtr target = dpy == IntPtr.Zero ? IntPtr.Zero : currentDrawable();
-        // The back buffer takes a new window size only when the driver looks again (after a swap, or when the
-        // viewport is set), and a copy larger than the buffer it has is an X error that ends the process. So
-        // while the window's size as the X server has it and as the game has it differ, or for a few frames
-        // after either changed, the frame is swapped, and the buffer catches up.
+        // A window that changed size is swapped until its back buffer has caught up (see WindowSizeSettle).
         var onServer = target == IntPtr.Zero ? (-1, -1) : ServerSize(dpy, target);
-        if ((width, height) != size || onServer != size)
-        {
-            size = (width, height);
-            sameSizeFrames = 0;
-        }
-        if (target == IntPtr.Zero || sameSizeFrames++ < SettleFrames)
+        if (!settle.MayCopy((width, height), onServer) || target == IntPtr.Zero)
         {
             Raylib.EndDrawing();
             return false;

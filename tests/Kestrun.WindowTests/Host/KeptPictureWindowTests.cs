@@ -46,20 +46,11 @@ public sealed partial class KeptPictureWindowTests
     public void The_match_backdrop_copied_onto_the_window_looks_the_same_as_drawn()
     {
         using var x = XServer.Start();
-        string folder = Directory.CreateTempSubdirectory("kestrun-copy-").FullName;
-        try
-        {
-            string fast = Path.Combine(folder, "fast.png"), plain = Path.Combine(folder, "plain.png");
-            string log = WindowBench.Run(x.Display, "match", 180, "--whole-frames", "--shot", fast, "--plain-shot", plain);
-            var copied = Copied().Match(log);
-            Assert.True(copied.Success && Number(copied) > 0, $"the backdrop was not copied, so the comparison proves nothing: {log}");
-            double differ = PngImage.Load(fast).FractionDifferent(PngImage.Load(plain), tolerance: 8);
-            Assert.True(differ < 0.001, $"{differ:P2} of the pixels differ");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var (log, fast, plain) = WindowBench.FastAndPlain(x.Display, "match", 180, "--whole-frames");
+        var copied = Copied().Match(log);
+        Assert.True(copied.Success && Number(copied) > 0, $"the backdrop was not copied, so the comparison proves nothing: {log}");
+        double differ = fast.FractionDifferent(plain, tolerance: 8);
+        Assert.True(differ < 0.001, $"{differ:P2} of the pixels differ");
     }
 
     private static int Number(Match m) => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);

@@ -24,28 +24,15 @@ public sealed partial class PartialRedrawWindowTests
     public void A_screen_drawn_box_by_box_looks_as_drawn_whole(string screen)
     {
         using var x = XServer.Start();
-        string folder = Directory.CreateTempSubdirectory("kestrun-partial-").FullName;
-        try
-        {
-            string fast = Path.Combine(folder, "fast.png"), plain = Path.Combine(folder, "plain.png");
-            string log = WindowBench.Run(x.Display, screen, 180, "--shot", fast, "--plain-shot", plain);
-            Assert.True(File.Exists(fast) && File.Exists(plain), $"the window bench left no shots on {screen}: {log}");
+        var (log, boxByBox, whole) = WindowBench.FastAndPlain(x.Display, screen, 180);
 
-            // The warm-up must have drawn frames in part, or the comparison proves nothing.
-            var counts = RedrawCounts().Match(log);
-            Assert.True(counts.Success, log);
-            int inPart = int.Parse(counts.Groups[2].Value, CultureInfo.InvariantCulture);
-            Assert.True(inPart > 0, $"no frame of {screen} was drawn in part: {log}");
-            var boxByBox = PngImage.Load(fast);
-            var whole = PngImage.Load(plain);
-            Assert.True(whole.DistinctColors() > 50, "the plain shot is blank");
-            double differ = boxByBox.FractionDifferent(whole, tolerance: 8);
-            Assert.True(differ < 0.001, $"{screen}: {differ:P2} of the pixels differ after {inPart} frames drawn in part");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        // The warm-up must have drawn frames in part, or the comparison proves nothing.
+        var counts = RedrawCounts().Match(log);
+        Assert.True(counts.Success, log);
+        int inPart = int.Parse(counts.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.True(inPart > 0, $"no frame of {screen} was drawn in part: {log}");
+        double differ = boxByBox.FractionDifferent(whole, tolerance: 8);
+        Assert.True(differ < 0.001, $"{screen}: {differ:P2} of the pixels differ after {inPart} frames drawn in part");
     }
 
     [GeneratedRegex(@"^shot .*fast\.png: .*frames drawn whole, in part: \((\d+), (\d+)\)", RegexOptions.Multiline)]

@@ -35,6 +35,29 @@ public static class WindowBench
         return log;
     }
 
+    /// <summary>
+    /// Shoots a screen twice in one run of the bench: as the game draws it after the warm-up, then the same frame
+    /// drawn whole the plain way (no layer, no copied backdrop, default shader, every picture smoothed). In the log
+    /// the first shot's line names "fast.png".
+    /// </summary>
+    public static (string Log, PngImage Fast, PngImage Plain) FastAndPlain(string display, string screen, int warmup, params string[] extra)
+    {
+        string folder = Directory.CreateTempSubdirectory("kestrun-shots-").FullName;
+        try
+        {
+            string fast = Path.Combine(folder, "fast.png"), plain = Path.Combine(folder, "plain.png");
+            string log = Run(display, screen, warmup, [.. extra, "--shot", fast, "--plain-shot", plain]);
+            Assert.True(File.Exists(fast) && File.Exists(plain), $"the window bench left no shots on {screen}: {log}");
+            var plainShot = PngImage.Load(plain);
+            Assert.True(plainShot.DistinctColors() > 50, $"the plain shot of {screen} is blank");
+            return (log, PngImage.Load(fast), plainShot);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static string Dll() =>
         Tools.BuiltDll(Path.Combine("bench", "Kestrun.WindowBench"), "Kestrun.WindowBench.dll")
         ?? throw new FileNotFoundException($"the window bench's build was not found from {AppContext.BaseDirectory}; build the solution first");

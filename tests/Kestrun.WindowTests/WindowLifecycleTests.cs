@@ -101,6 +101,20 @@ public sealed class WindowLifecycleTests
         }
     }
 
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Under_software_OpenGL_frames_are_copied_unless_whole_frames_are_asked(bool whole)
+    {
+        using var server = XServer.Start();
+        string[] args = whole ? ["--whole-frames", "--max-frames", "3"] : ["--max-frames", "3"];
+        using var game = GameWindow.Start(server.Display, args);
+
+        Assert.Equal(0, game.WaitForExit(GameWindow.StartTimeout));
+        bool copied = game.Output.Any(l => l.Contains("Desktop: frames are copied onto the window", StringComparison.Ordinal));
+        Assert.True(copied != whole, string.Join('\n', game.Output));
+    }
+
     [WindowFact]
     public void F11_switches_to_borderless_fullscreen_and_back()
     {

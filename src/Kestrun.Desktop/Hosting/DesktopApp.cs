@@ -78,7 +78,7 @@ public sealed class DesktopApp
         WindowPresenter presenter;
         try
         {
-            presenter = OpenWindow(!options.NoMsaa);
+            presenter = OpenWindow(!options.NoMsaa, options.WholeFrames);
         }
         catch (InvalidOperationException e)
         {
@@ -121,7 +121,7 @@ public sealed class DesktopApp
         }
     }
 
-    private static WindowPresenter OpenWindow(bool msaa)
+    private static WindowPresenter OpenWindow(bool msaa, bool wholeFrames)
     {
         // The native library's own warnings are noise for players; what matters goes to the developer log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -157,7 +157,7 @@ public sealed class DesktopApp
         DevLog.Write($"Desktop: window open, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL renderer {renderer ?? "unknown"}");
         // Under a CPU renderer every pixel drawn costs: frames are copied onto the window, keeping the back
         // buffer, so each frame draws again only what changed.
-        var presenter = GlInfo.IsSoftware(renderer) && !msaa ? WindowPresenter.ForCurrentContext() : WindowPresenter.Swapping;
+        var presenter = GlInfo.IsSoftware(renderer) && !msaa && !wholeFrames ? WindowPresenter.ForCurrentContext() : WindowPresenter.Swapping;
         if (presenter.KeepsBackBuffer)
         {
             DevLog.Write("Desktop: frames are copied onto the window; each draws again only what changed");

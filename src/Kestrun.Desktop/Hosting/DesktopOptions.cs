@@ -25,6 +25,8 @@ public sealed record DesktopOptions
           --server <url>             the game server (also KESTRUN_SERVER); kept in the settings, "" forgets it
           --trace-input              write every pointer press, key and typed text to the log
           --no-msaa                  draw without multisampling (less memory on software-rendered displays)
+          --whole-frames             swap and draw every frame whole (software-rendered displays otherwise draw
+                                     again only what changed)
           --layout-tour <folder>     with --dev: show every screen in turn, save a screenshot of each and where
                                      its texts were drawn (layout.jsonl) in the folder, then close
           --dev                      developer keys for testers (T: start the tutorial; F2: 1000 gold and 100 fame, debug builds only)
@@ -55,6 +57,9 @@ public sealed record DesktopOptions
 
     public bool NoMsaa { get; init; }
 
+    /// <summary>Every frame is swapped and drawn whole, even where only what changed could be drawn again.</summary>
+    public bool WholeFrames { get; init; }
+
     /// <summary>A new game is not asked about the tutorial.</summary>
     public bool NoTutorial { get; init; }
 
@@ -80,6 +85,7 @@ public sealed record DesktopOptions
         bool trace = false;
         string? tour = null;
         bool noMsaa = false;
+        bool wholeFrames = false;
         bool noTutorial = false;
         bool dev = false;
         bool help = false;
@@ -122,6 +128,9 @@ public sealed record DesktopOptions
                     break;
                 case "--no-msaa":
                     noMsaa = true;
+                    break;
+                case "--whole-frames":
+                    wholeFrames = true;
                     break;
                 case "--no-tutorial":
                     noTutorial = true;
@@ -175,6 +184,7 @@ public sealed record DesktopOptions
             TraceInput = trace,
             LayoutTourFolder = tour is null ? null : Path.GetFullPath(tour),
             NoMsaa = noMsaa,
+            WholeFrames = wholeFrames,
             NoTutorial = noTutorial,
             Dev = dev,
             DuelAddress = duelAddress,

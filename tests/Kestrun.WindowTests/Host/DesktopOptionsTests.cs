@@ -27,7 +27,7 @@ public sealed class DesktopOptionsTests
     public void Every_option_is_read()
     {
         var o = Parse(["--screenshot", "out/shot.png", "--after-frames", "12", "--exit-after-screenshot", "--max-frames", "99",
-            "--scene", "castle", "--trace-input", "--no-msaa", "--dev", "--layout-tour", "out/tour", "--duel-address", "127.0.0.1"]);
+            "--scene", "castle", "--trace-input", "--no-msaa", "--whole-frames", "--dev", "--layout-tour", "out/tour", "--duel-address", "127.0.0.1"]);
 
         Assert.Equal(Path.GetFullPath("out/shot.png"), o.ScreenshotPath);
         Assert.Equal(12, o.ScreenshotAfterFrames);
@@ -36,6 +36,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal("castle", o.Scene);
         Assert.True(o.TraceInput);
         Assert.True(o.NoMsaa);
+        Assert.True(o.WholeFrames);
         Assert.True(o.Dev);
         Assert.Equal(Path.GetFullPath("out/tour"), o.LayoutTourFolder);
         Assert.Equal(System.Net.IPAddress.Loopback, o.DuelAddress);

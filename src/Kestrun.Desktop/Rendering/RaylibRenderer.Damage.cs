@@ -53,13 +53,15 @@ public sealed partial class RaylibRenderer
         multisampled ??= GlInfo.Samples() > 1;
         // A multisampled window smooths edges on its own samples: drawing a box again would not match its edge.
         partialFrame = PartialRedraw && multisampled == false && box.WindowWidth > 0 && box.WindowHeight > 0;
-        RedrawnPixels = 0;
         if (!partialFrame)
         {
+            // Drawn as usual: every pixel of the window again.
+            RedrawnPixels = (long)box.WindowWidth * box.WindowHeight;
             shownKnown = false;
             return false;
         }
-        // What was drawn whole goes unused: the window keeps its own copy of every pixel.
+        RedrawnPixels = 0;
+        // The still layer goes unused: the back buffer keeps every pixel of the last frame itself.
         still.Invalidate();
         frameCalls.Clear();
         frameCover = 0;

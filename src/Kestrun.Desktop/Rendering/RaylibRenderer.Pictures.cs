@@ -311,7 +311,7 @@ public sealed unsafe partial class RaylibRenderer
         }
     }
 
-    private PixelRect TargetBounds => captureBounds ?? new PixelRect(0, 0, box.WindowWidth, box.WindowHeight);
+    private PixelRect TargetBounds => captureBounds ?? WindowPixels;
 
     private void Scissor(PixelRect clip)
     {

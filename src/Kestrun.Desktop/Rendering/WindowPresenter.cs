@@ -12,12 +12,12 @@ namespace Kestrun.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class WindowPresenter
 {
-    private readonly delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> copy;
-    private readonly delegate* unmanaged<IntPtr> currentDisplay;
-    private readonly delegate* unmanaged<IntPtr> currentDrawable;
     private const int GlxWidth = 0x801D;
     private const int GlxHeight = 0x801E;
 
+    private readonly delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> copy;
+    private readonly delegate* unmanaged<IntPtr> currentDisplay;
+    private readonly delegate* unmanaged<IntPtr> currentDrawable;
     private readonly delegate* unmanaged<IntPtr, IntPtr, int, uint*, void> queryDrawable;
     private readonly WindowSizeSettle settle = new();
 
@@ -27,10 +27,10 @@ public sealed unsafe class WindowPresenter
         delegate* unmanaged<IntPtr> currentDrawable,
         delegate* unmanaged<IntPtr, IntPtr, int, uint*, void> queryDrawable)
     {
-        this.queryDrawable = queryDrawable;
         this.copy = copy;
         this.currentDisplay = currentDisplay;
         this.currentDrawable = currentDrawable;
+        this.queryDrawable = queryDrawable;
     }
 
     /// <summary>A presenter that swaps, as the native library does.</summary>

@@ -15,14 +15,17 @@ public static partial class FramebufferBlit
 
     /// <summary>Copies <paramref name="width"/> × <paramref name="height"/> pixels of the framebuffer onto the window's; false where the native library cannot.</summary>
     public static bool ToWindow(uint framebuffer, int width, int height) =>
-        Copy(framebuffer, new PixelRect(0, 0, width, height), height, 0, new PixelRect(0, 0, width, height), height);
+        Copy(framebuffer, new PixelRect(0, 0, width, height), height, false, 0, new PixelRect(0, 0, width, height), height);
 
     /// <summary>
     /// Copies a box of pixels between framebuffers, both boxes counted from the top (as the window's drawing
     /// counts) on targets of the heights given, the same size both sides; false where the native library cannot.
-    /// The target copied to is left bound.
+    /// The source's rows are stored bottom row first, as OpenGL draws into textures, unless
+    /// <paramref name="sourceFromTop"/> says they are stored top row first, as a window's are: then the copy is
+    /// asked for upside down, which lands the picture upright, and a software renderer copies it row by row
+    /// where it would otherwise sample it pixel by pixel. The target copied to is left bound.
     /// </summary>
-    public static bool Copy(uint from, PixelRect source, int fromHeight, uint to, PixelRect destination, int toHeight)
+    public static bool Copy(uint from, PixelRect source, int fromHeight, bool sourceFromTop, uint to, PixelRect destination, int toHeight)
     {
         if (unavailable)
         {
@@ -33,9 +36,18 @@ public static partial class FramebufferBlit
             Rlgl.BindFramebuffer(ReadFramebuffer, from);
             Rlgl.BindFramebuffer(DrawFramebuffer, to);
             // OpenGL counts rows from the bottom.
-            int sy = fromHeight - source.Y - source.Height, dy = toHeight - destination.Y - destination.Height;
-            Blit(source.X, sy, source.X + source.Width, sy + source.Height,
-                destination.X, dy, destination.X + destination.Width, dy + destination.Height, ColorBufferBit);
+            int dy = toHeight - destination.Y - destination.Height;
+            if (sourceFromTop)
+            {
+                Blit(source.X, source.Y, source.X + source.Width, source.Y + source.Height,
+                    destination.X, dy + destination.Height, destination.X + destination.Width, dy, ColorBufferBit);
+            }
+            else
+            {
+                int sy = fromHeight - source.Y - source.Height;
+                Blit(source.X, sy, source.X + source.Width, sy + source.Height,
+                    destination.X, dy, destination.X + destination.Width, dy + destination.Height, ColorBufferBit);
+            }
             Rlgl.BindFramebuffer(Framebuffer, to);
             return true;
         }

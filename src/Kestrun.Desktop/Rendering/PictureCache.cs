@@ -6,12 +6,18 @@ using EngineColor = Kestrun.Engine.Rendering.Color;
 namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
-/// Where a kept picture's pixels are: a texture and the rectangle of it to draw (bottom row first), and where
-/// the picture lies around the destination it was asked for, in fractions of that destination. A large
-/// picture may know a part of its pixels, all opaque, that can hide the whole design area.
+/// Where a kept picture's pixels are: a texture and the rectangle of it to draw, and where the picture lies
+/// around the destination it was asked for, in fractions of that destination. A picture on an atlas page is
+/// stored bottom row first, as OpenGL draws into textures (its rectangle's height is negative); a large
+/// picture, with a texture of its own, top row first, as a window is (its height is positive), so it can be
+/// copied onto the window row by row. A large picture may know a part of its pixels, all opaque, that can hide
+/// the whole design area.
 /// </summary>
 public readonly record struct Picture(Texture2D Texture, Rectangle Source, RectF Around, PixelRect OpaquePart = default, uint Framebuffer = 0)
 {
+    /// <summary>True when the picture's rows are stored top row first (a texture of its own).</summary>
+    public bool RowsFromTop => Source.Height > 0;
+
     /// <summary>Where to draw the picture for a destination of the same size as the one it was made for.</summary>
     public RectF AreaFor(RectF destination) => new(
         destination.X + Around.X * destination.Width,
@@ -44,6 +50,9 @@ public sealed class PictureCache : IDisposable
     private long pixels;
 
     public PictureAtlas Atlas { get; } = new();
+
+    /// <summary>True when a picture of this pixel size gets a texture of its own, stored top row first.</summary>
+    public static bool OwnsTexture(int width, int height) => width > PictureAtlas.MaxPicture || height > PictureAtlas.MaxPicture;
 
     public int Count => entries.Count;
 
@@ -91,7 +100,7 @@ public sealed class PictureCache : IDisposable
     /// </summary>
     public bool TryMakeRoom(int width, int height, out RenderTexture2D target, out int x, out int y)
     {
-        if (width <= PictureAtlas.MaxPicture && height <= PictureAtlas.MaxPicture)
+        if (!OwnsTexture(width, height))
         {
             if (Atlas.TryPlace(width, height, out target, out x, out y))
             {
@@ -108,7 +117,7 @@ public sealed class PictureCache : IDisposable
             target = default;
             return false;
         }
-        target = RenderTargets.Load(width, height);
+        target = RenderTargets.Load(width, height, windowChannels: true);
         return true;
     }
 
@@ -122,13 +131,15 @@ public sealed class PictureCache : IDisposable
             entry.LastFrame = frame;
         }
         entry.Made = true;
-        entry.Own = placed.Width > PictureAtlas.MaxPicture || placed.Height > PictureAtlas.MaxPicture;
+        entry.Own = OwnsTexture(placed.Width, placed.Height);
         entry.Target = target;
         entry.Pixels = (long)placed.Width * placed.Height;
         int pageHeight = target.Texture.Height;
         // A picture with a texture of its own keeps its framebuffer, so its opaque part can be copied onto the window.
-        entry.Picture = new Picture(target.Texture, new Rectangle(placed.X, pageHeight - placed.Y - placed.Height, placed.Width, -placed.Height), around, opaque,
-            entry.Own ? target.Id : 0);
+        var source = entry.Own
+            ? new Rectangle(placed.X, placed.Y, placed.Width, placed.Height)
+            : new Rectangle(placed.X, pageHeight - placed.Y - placed.Height, placed.Width, -placed.Height);
+        entry.Picture = new Picture(target.Texture, source, around, opaque, entry.Own ? target.Id : 0);
         if (entry.Own)
         {
             pixels += entry.Pixels;

@@ -69,10 +69,10 @@ public sealed partial class RaylibRenderer
             return true;
         }
         // The picture's rows are counted from the top of its region on its texture.
-        int top = picture.Texture.Height - (int)picture.Source.Y - placed.Height;
+        int top = picture.RowsFromTop ? (int)picture.Source.Y : picture.Texture.Height - (int)picture.Source.Y - placed.Height;
         var from = new PixelRect((int)picture.Source.X + area.X - placed.X, top + area.Y - placed.Y, area.Width, area.Height);
         Rlgl.DrawRenderBatchActive();
-        if (!FramebufferBlit.Copy(picture.Framebuffer, from, picture.Texture.Height, drawFramebuffer, area, box.WindowHeight))
+        if (!FramebufferBlit.Copy(picture.Framebuffer, from, picture.Texture.Height, picture.RowsFromTop, drawFramebuffer, area, box.WindowHeight))
         {
             return false;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Kestrun.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Kestrun.Engine.Rendering.Color;
@@ -33,6 +34,7 @@ public sealed unsafe partial class RaylibRenderer
     private PixelRect? captureBounds;
     private readonly BoundsRenderer measure = new();
     private int captureHeight;
+    private bool captureFromTop;
 
     /// <summary>The pictures kept so far; cleared when what art draws changes (the language, say).</summary>
     public PictureCache Pictures { get; } = new();
@@ -114,7 +116,8 @@ public sealed unsafe partial class RaylibRenderer
             }
             area = area with { Width = w / sx, Height = h / sy };
             var placed = new PixelRect(x, y, w, h);
-            Capture(target, placed, area, destination, tint, sprite, art);
+            bool fromTop = PictureCache.OwnsTexture(w, h);
+            Capture(target, placed, fromTop, area, destination, tint, sprite, art);
             var around = new RectF(
                 (area.X - destination.X) / destination.Width,
                 (area.Y - destination.Y) / destination.Height,
@@ -122,7 +125,7 @@ public sealed unsafe partial class RaylibRenderer
                 area.Height / destination.Height);
             // Only a picture the size of the window can hide a whole screen; only those are read back to know.
             var m = Current;
-            var opaque = w >= box.WindowWidth && h >= box.WindowHeight && w > PictureAtlas.MaxPicture && m.M12 == 0 && m.M21 == 0
+            var opaque = w >= box.WindowWidth && h >= box.WindowHeight && fromTop && m.M12 == 0 && m.M21 == 0
                 ? OpaquePart(target)
                 : default;
             picture = Pictures.Add(key, dw, dh, tint, target, placed, around, opaque);
@@ -175,8 +178,11 @@ public sealed unsafe partial class RaylibRenderer
         PicturesDrawn++;
     }
 
-    /// <summary>Draws the art's shapes into <paramref name="region"/> of a texture, its pixels covering <paramref name="area"/>.</summary>
-    private void Capture(RenderTexture2D target, PixelRect region, RectF area, RectF content, EngineColor tint, Sprite? sprite, IStaticArt? art)
+    /// <summary>
+    /// Draws the art's shapes into <paramref name="region"/> of a texture, its pixels covering <paramref name="area"/>:
+    /// stored bottom row first, as OpenGL draws into textures, or with <paramref name="fromTop"/> top row first.
+    /// </summary>
+    private void Capture(RenderTexture2D target, PixelRect region, bool fromTop, RectF area, RectF content, EngineColor tint, Sprite? sprite, IStaticArt? art)
     {
         Plain();
         bool clipped = clips.Count > 0;
@@ -191,9 +197,19 @@ public sealed unsafe partial class RaylibRenderer
         // ellipse, say) would be drawn under the changed one, off the picture.
         Rlgl.PopMatrix();
         Raylib.BeginTextureMode(target);
+        if (fromTop)
+        {
+            // The projection is turned upside down: the art's top row lands on the texture's first row.
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.Ortho(0, target.Texture.Width, 0, target.Texture.Height, 0, 1);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+        }
         Rlgl.PushMatrix();
         captureBounds = region;
         captureHeight = target.Texture.Height;
+        captureFromTop = fromTop;
         // Only this picture's part of a shared page is cleared and drawn into.
         Scissor(region);
         ColorClear.Target(new RlColor(0, 0, 0, 0));
@@ -241,7 +257,8 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>
     /// A large box of a picture, in its pixels from the top, where every pixel is opaque (empty when there is
     /// none): the longest opaque run across its middle row, grown up and down while the whole run stays opaque.
-    /// Wherever that box still covers the design area, the picture hides the whole screen.
+    /// Wherever that box still covers the design area, the picture hides the whole screen. The picture's
+    /// texture is its own, stored top row first.
     /// </summary>
     private static PixelRect OpaquePart(RenderTexture2D target)
     {
@@ -250,15 +267,15 @@ public sealed unsafe partial class RaylibRenderer
         {
             return default;
         }
-        byte* pixels = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
+        byte* pixels = TextureReadback.Read(target.Texture);
         if (pixels == null)
         {
             return default;
         }
         try
         {
-            // Read back bottom row first. The spare edge is never counted on.
-            bool Opaque(int x, int y) => pixels[((long)(h - 1 - y) * w + x) * 4 + 3] == 255;
+            // The spare edge is never counted on.
+            bool Opaque(int x, int y) => pixels[((long)y * w + x) * 4 + 3] == 255;
             int middle = h / 2, bestStart = 0, bestLength = 0;
             for (int x = 1, run = 0; x < w - 1; x++)
             {
@@ -297,7 +314,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         finally
         {
-            Raylib.MemFree(pixels);
+            NativeMemory.Free(pixels);
         }
     }
 
@@ -317,12 +334,12 @@ public sealed unsafe partial class RaylibRenderer
     {
         if (captureBounds is { } bounds)
         {
-            // A texture's rows run bottom up, as OpenGL counts them; the window's scissor counts from the top.
-            // Nothing drawn for one picture may spill onto its neighbours on a shared page.
+            // OpenGL counts a texture's rows from its first; a picture stored bottom row first has the window's
+            // top at the other end. Nothing drawn for one picture may spill onto its neighbours on a shared page.
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableScissorTest();
             var inside = clip.Intersect(bounds);
-            Rlgl.Scissor(inside.X, captureHeight - (inside.Y + inside.Height), inside.Width, inside.Height);
+            Rlgl.Scissor(inside.X, captureFromTop ? inside.Y : captureHeight - (inside.Y + inside.Height), inside.Width, inside.Height);
             return;
         }
         Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);

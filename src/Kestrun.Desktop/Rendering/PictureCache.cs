@@ -37,6 +37,9 @@ public sealed class PictureCache : IDisposable
     /// <summary>Frames a picture survives without being drawn.</summary>
     public const int KeepFrames = 180;
 
+    /// <summary>No picture is kept wider or taller than this many pixels (the art is drawn shape by shape).</summary>
+    public const int MaxSide = 4096;
+
     /// <summary>At most this many pixels of large pictures (4 bytes each) are kept.</summary>
     public const long PixelBudget = 6L * 1024 * 1024;
 

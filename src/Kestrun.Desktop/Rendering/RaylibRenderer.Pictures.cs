@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Kestrun.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Kestrun.Engine.Rendering.Color;
@@ -33,6 +32,7 @@ public sealed unsafe partial class RaylibRenderer
     private bool capturing;
     private PixelRect? captureBounds;
     private readonly BoundsRenderer measure = new();
+    private readonly PictureRows pictureRows = new();
     private int captureHeight;
     private bool captureFromTop;
 
@@ -77,7 +77,7 @@ public sealed unsafe partial class RaylibRenderer
         var mm = Current;
         float sx = MathF.Sqrt(mm.M11 * mm.M11 + mm.M12 * mm.M12), sy = MathF.Sqrt(mm.M21 * mm.M21 + mm.M22 * mm.M22);
         int dw = (int)MathF.Ceiling(destination.Width * sx - 0.01f), dh = (int)MathF.Ceiling(destination.Height * sy - 0.01f);
-        if (sx <= 0 || sy <= 0 || dw > 4096 || dh > 4096)
+        if (sx <= 0 || sy <= 0 || dw > PictureCache.MaxSide || dh > PictureCache.MaxSide)
         {
             return false;
         }
@@ -110,7 +110,7 @@ public sealed unsafe partial class RaylibRenderer
                 Height = content.Height + 2f / sy,
             };
             int w = (int)MathF.Ceiling(area.Width * sx - 0.01f), h = (int)MathF.Ceiling(area.Height * sy - 0.01f);
-            if (content.Width <= 0 || content.Height <= 0 || w > 4096 || h > 4096 || !Pictures.TryMakeRoom(w, h, out var target, out int x, out int y))
+            if (content.Width <= 0 || content.Height <= 0 || w > PictureCache.MaxSide || h > PictureCache.MaxSide || !Pictures.TryMakeRoom(w, h, out var target, out int x, out int y))
             {
                 return false;
             }
@@ -260,62 +260,51 @@ public sealed unsafe partial class RaylibRenderer
     /// Wherever that box still covers the design area, the picture hides the whole screen. The picture's
     /// texture is its own, stored top row first.
     /// </summary>
-    private static PixelRect OpaquePart(RenderTexture2D target)
+    private PixelRect OpaquePart(RenderTexture2D target)
     {
         int w = target.Texture.Width, h = target.Texture.Height;
-        if (w < 3 || h < 3)
+        if (w < 3 || h < 3 || !pictureRows.Open(target.Id, w, h))
         {
             return default;
         }
-        byte* pixels = TextureReadback.Read(target.Texture);
-        if (pixels == null)
+        // The spare edge is never counted on.
+        int middle = h / 2, bestStart = 0, bestLength = 0;
+        var row = pictureRows.Row(middle);
+        for (int x = 1, run = 0; x < w - 1; x++)
+        {
+            run = row[x * 4 + 3] == 255 ? run + 1 : 0;
+            if (run > bestLength)
+            {
+                bestLength = run;
+                bestStart = x - run + 1;
+            }
+        }
+        if (bestLength == 0)
         {
             return default;
         }
-        try
+        bool RowOpaque(int y)
         {
-            // The spare edge is never counted on.
-            bool Opaque(int x, int y) => pixels[((long)y * w + x) * 4 + 3] == 255;
-            int middle = h / 2, bestStart = 0, bestLength = 0;
-            for (int x = 1, run = 0; x < w - 1; x++)
+            var pixels = pictureRows.Row(y);
+            for (int x = bestStart; x < bestStart + bestLength; x++)
             {
-                run = Opaque(x, middle) ? run + 1 : 0;
-                if (run > bestLength)
+                if (pixels[x * 4 + 3] != 255)
                 {
-                    bestLength = run;
-                    bestStart = x - run + 1;
+                    return false;
                 }
             }
-            if (bestLength == 0)
-            {
-                return default;
-            }
-            bool RowOpaque(int y)
-            {
-                for (int x = bestStart; x < bestStart + bestLength; x++)
-                {
-                    if (!Opaque(x, y))
-                    {
-                        return false;
-                    }
-                }
-                return true;
-            }
-            int top = middle, bottom = middle + 1;
-            while (top > 1 && RowOpaque(top - 1))
-            {
-                top--;
-            }
-            while (bottom < h - 1 && RowOpaque(bottom))
-            {
-                bottom++;
-            }
-            return new PixelRect(bestStart, top, bestLength, bottom - top);
+            return true;
         }
-        finally
+        int top = middle, bottom = middle + 1;
+        while (top > 1 && RowOpaque(top - 1))
         {
-            NativeMemory.Free(pixels);
+            top--;
         }
+        while (bottom < h - 1 && RowOpaque(bottom))
+        {
+            bottom++;
+        }
+        return new PixelRect(bestStart, top, bestLength, bottom - top);
     }
 
     /// <summary>Back to ordinary blending after a run of pictures.</summary>

@@ -9,8 +9,12 @@ namespace Kestrun.Desktop.Rendering;
 /// </summary>
 public sealed class PictureAtlas : IDisposable
 {
-    public const int PageSize = 1024;
-    public const int MaxPages = 3;
+    // A page is half as tall as it is wide: a software renderer clears a texture's every byte when it is
+    // made, so a page is resident whole however little of it is used. Most screens' small pictures fill
+    // 130 to 460 rows of one page; the busiest, about 1,100 rows.
+    public const int PageWidth = 1024;
+    public const int PageHeight = 512;
+    public const int MaxPages = 6;
 
     /// <summary>Pictures larger than this either way get a texture of their own.</summary>
     public const int MaxPicture = 256;
@@ -32,7 +36,7 @@ public sealed class PictureAtlas : IDisposable
         }
         if (pages.Count < MaxPages)
         {
-            var fresh = new Page(RenderTargets.Load(PageSize, PageSize));
+            var fresh = new Page(RenderTargets.Load(PageWidth, PageHeight));
             Raylib.SetTextureFilter(fresh.Target.Texture, TextureFilter.Bilinear);
             pages.Add(fresh);
             if (fresh.TryPlace(width, height, out x, out y))
@@ -72,13 +76,13 @@ public sealed class PictureAtlas : IDisposable
 
         public bool TryPlace(int width, int height, out int x, out int y)
         {
-            if (cursorX + width > PageSize)
+            if (cursorX + width > PageWidth)
             {
                 shelfY += shelfHeight;
                 shelfHeight = 0;
                 cursorX = 0;
             }
-            if (shelfY + height > PageSize || width > PageSize)
+            if (shelfY + height > PageHeight || width > PageWidth)
             {
                 x = y = 0;
                 return false;

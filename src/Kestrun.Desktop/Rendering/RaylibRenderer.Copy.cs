@@ -72,11 +72,22 @@ public sealed partial class RaylibRenderer
         int top = picture.RowsFromTop ? (int)picture.Source.Y : picture.Texture.Height - (int)picture.Source.Y - placed.Height;
         var from = new PixelRect((int)picture.Source.X + area.X - placed.X, top + area.Y - placed.Y, area.Width, area.Height);
         Rlgl.DrawRenderBatchActive();
-        if (!FramebufferBlit.Copy(picture.Framebuffer, from, picture.Texture.Height, picture.RowsFromTop, drawFramebuffer, area, box.WindowHeight))
+        // The box is clipped already. Under a scissor a software renderer samples the copy pixel by pixel
+        // instead of copying rows.
+        bool scissored = GlState.ScissorOn();
+        if (scissored)
         {
-            return false;
+            Rlgl.DisableScissorTest();
         }
-        PicturesCopied++;
-        return true;
+        bool copied = FramebufferBlit.Copy(picture.Framebuffer, from, picture.Texture.Height, picture.RowsFromTop, drawFramebuffer, area, box.WindowHeight);
+        if (scissored)
+        {
+            Rlgl.EnableScissorTest();
+        }
+        if (copied)
+        {
+            PicturesCopied++;
+        }
+        return copied;
     }
 }

@@ -157,6 +157,7 @@ public sealed partial class RaylibRenderer
         partialFrames++;
         RedrawnPixels = damage.Area;
         bool covered = Covered();
+        int from = covered && CopyCoverFirst() ? frameCover + 1 : frameCover;
         for (int i = 0; i < damage.Count; i++)
         {
             var within = damage[i];
@@ -166,9 +167,31 @@ public sealed partial class RaylibRenderer
                 Raylib.BeginScissorMode(within.X, within.Y, within.Width, within.Height);
                 ColorClear.Target(Rl(background));
             }
-            Replay(frameCalls, frameCover, frameCalls.Count, tally: true, within);
+            Replay(frameCalls, from, frameCalls.Count, tally: true, within);
         }
         redrawBox = null;
+    }
+
+    /// <summary>
+    /// Copies the cover (a backdrop) into every box before anything else is drawn; false when it cannot be
+    /// copied, and is to be drawn in each box's turn. A software renderer finishes what it was given before it
+    /// copies onto the window, so a copy after one box's drawing would wait for it, box after box.
+    /// </summary>
+    private bool CopyCoverFirst()
+    {
+        ref readonly var cover = ref frameCalls[frameCover];
+        bool copied = cover.Kind == DrawKind.Picture;
+        for (int i = 0; i < damage.Count && copied; i++)
+        {
+            redrawBox = damage[i];
+            copied = CopyOpaque(cover);
+            if (copied)
+            {
+                Tally(cover, damage[i]);
+            }
+        }
+        redrawBox = null;
+        return copied;
     }
 
     /// <summary>True when the frame's first drawn call hides the design area (the bars go over the rest): no clear needed.</summary>

@@ -64,5 +64,4 @@ public sealed unsafe class PictureRows
         }
         return new ReadOnlySpan<byte>(band + (long)(y - first) * width * 4, width * 4);
     }
-
 }
